@@ -1,0 +1,122 @@
+namespace Coilfray.Platform;
+
+/// <summary>
+/// Everything one running game holds: objects, time, input, physics, screens, storage and the log, and the
+/// frame that drives them in a fixed order. Hosts own one and call <see cref="RunFrame"/>.
+/// </summary>
+public sealed class Runtime
+{
+    static Runtime? _current;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Log = options.Log ?? new GameLog();
+        Random = new RandomSource(options.Seed);
+        Facts = new PlatformFacts { IsMobile = options.Mobile, IsDevelopment = options.Development };
+        Prefs = new PreferenceStore(options.PreferencesPath, Log);
+        Objects = new ObjectRegistry(this);
+        Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Physics = new PhysicsWorld(this);
+        Screens = new Screens(this);
+        Audio = new AudioMixer(this);
+        _current = this;
+    }
+
+    /// <summary>The running game. Game code reaches the platform through it and the static helpers around it.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No game is running.");
+
+    public static bool HasCurrent => _current != null;
+
+    public RuntimeOptions Options { get; }
+    public GameLog Log { get; }
+    public RandomSource Random { get; }
+    public PlatformFacts Facts { get; }
+    public PreferenceStore Prefs { get; }
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public Screens Screens { get; }
+    public AudioMixer Audio { get; }
+    public RenderRegistry Renderers { get; } = new();
+    public CameraView? MainCamera { get; internal set; }
+    internal ObjectRegistry Objects { get; }
+    internal SequenceRunner Sequences { get; }
+    internal DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Set by a host that draws; the headless host leaves it null and nothing is drawn.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Screen size in pixels, set by the host.</summary>
+    public int ScreenWidth { get; set; } = 1920;
+    public int ScreenHeight { get; set; } = 1080;
+
+    public int ExceptionCount { get; private set; }
+
+    public int ObjectCount => Objects.Count;
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Logs an exception from game code and carries on with the frame.</summary>
+    public void ReportException(Exception e, Component? where)
+    {
+        ExceptionCount++;
+        string place = where != null && !where.IsDestroyed ? $" in {where.GetType().Name} on {where.Owner.Name}" : "";
+        Log.Error($"Exception{place}: {e}");
+        if (Options.RethrowExceptions) throw new GameCodeException(e);
+    }
+
+    /// <summary>One frame, in the documented order.</summary>
+    public void RunFrame(double realSeconds, InputFrame input)
+    {
+        _current = this;
+        Input.Apply(input);
+        Screens.LoadPendingNow();
+        Clock.BeginFrame(realSeconds);
+        Objects.RunStarts();
+        while (Clock.FixedAccumulator >= Clock.FixedStep)
+        {
+            Clock.FixedAccumulator -= Clock.FixedStep;
+            Clock.InFixedStep = true;
+            try
+            {
+                Objects.RunFixedUpdates();
+                Physics.Step();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+        Objects.RunUpdates();
+        Sequences.ResumeAfterUpdate();
+        DelayedCalls.RunDue();
+        Objects.RunLateUpdates();
+        Draw?.Invoke();
+        Sequences.ResumeEndOfFrame();
+        Objects.RunDestruction();
+        Audio.EndFrame();
+        Prefs.Tick(Clock.UnscaledTime);
+    }
+
+    /// <summary>Saves the store and closes the log; called by the host on exit.</summary>
+    public void Shutdown()
+    {
+        Prefs.Flush();
+        Log.Dispose();
+    }
+}
+
+/// <summary>Thrown to tests that ask to see game-code exceptions instead of having them logged.</summary>
+public sealed class GameCodeException(Exception inner) : Exception(inner.Message, inner);
+
+public sealed class RuntimeOptions
+{
+    public ulong Seed { get; init; } = (ulong)DateTime.UtcNow.Ticks;
+    public bool Mobile { get; init; }
+    public bool Development { get; init; }
+    public string? PreferencesPath { get; init; }
+    public GameLog? Log { get; init; }
+    public bool RethrowExceptions { get; init; }
+}

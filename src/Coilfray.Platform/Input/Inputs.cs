@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Coilfray.Platform;
+
+/// <summary>Keyboard and pointer state of this frame, for game code.</summary>
+public static class Inputs
+{
+    static InputState S => Runtime.Current.Input;
+
+    public static bool GetKey(Key key) => S.GetKey(key);
+    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static bool GetButton(PointerButton button) => S.GetButton(button);
+    public static bool GetButtonDown(PointerButton button) => S.GetButtonDown(button);
+    public static bool GetButtonUp(PointerButton button) => S.GetButtonUp(button);
+
+    /// <summary>Pointer position in window pixels, origin at the top left.</summary>
+    public static Vector2 PointerPosition => S.PointerPosition;
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Coilfray.Platform;
+
+/// <summary>
+/// A trigger volume on a scene object. Only colliders marked moving look for contacts; static ones are found by
+/// them and by queries.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal int PhysicsIndex = -1;
+    internal int FiledVersion = int.MinValue;
+    internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
+    internal bool InLargeList;
+    internal int Stamp;
+    internal Vector3 CachedCenter;
+    internal float CachedRadius;
+
+    /// <summary>Snake heads and the magnet zone move and test for contacts every physics step.</summary>
+    public bool IsMoving { get; set; }
+
+    public Vector3 Center { get; set; }
+
+    public int Layer => Owner.Layer;
+
+    internal int Id { get; private set; }
+
+    protected internal override void OnEnabled() => Runtime.Current.Physics.Add(this);
+
+    protected internal override void OnDisabled() => Runtime.Current.Physics.Remove(this);
+
+    /// <summary>World centre of the volume.</summary>
+    public Vector3 WorldCenter => Center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(Center);
+
+    internal void AssignId(int id) => Id = id;
+
+    /// <summary>The bounding half-extent in the play plane, for filing in the grid.</summary>
+    internal abstract Vector2 HalfExtent();
+
+    internal abstract bool Overlaps(Vector3 center, float radius);
+
+    internal abstract bool Overlaps(Collider other);
+
+    internal abstract bool Contains(Vector3 point);
+
+    /// <summary>Distance along the ray to the volume's surface, or a negative number when it misses.</summary>
+    internal abstract float RayDistance(Vector3 origin, Vector3 direction, float maxDistance);
+
+    internal abstract void Refresh();
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Coilfray.Platform;
+
+/// <summary>
+/// A drawable picture made from pixels. Its size in the world is its pixel size divided by
+/// <see cref="PixelsPerUnit"/>. A drawing host packs pictures into atlas pages the first time they are drawn.
+/// </summary>
+public sealed class Picture
+{
+    static int _nextId;
+
+    public Picture(string name, PixelImage image, float pixelsPerUnit = 100f, bool repeat = false)
+    {
+        Name = name;
+        Image = image;
+        PixelsPerUnit = pixelsPerUnit;
+        Repeat = repeat;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public PixelImage Image { get; }
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Drawn as a repeating texture of its own (tiled backgrounds), not from an atlas.</summary>
+    public bool Repeat { get; }
+
+    public Vector2 WorldSize => new(Image.Width / PixelsPerUnit, Image.Height / PixelsPerUnit);
+
+    /// <summary>Grows when the pixels are changed after creation, so a host uploads them again.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Coilfray.Platform;
+
+/// <summary>Which lifecycle callbacks a component type overrides; found once per type.</summary>
+[Flags]
+internal enum CallbackSet
+{
+    None = 0,
+    Start = 1,
+    Update = 2,
+    LateUpdate = 4,
+    FixedUpdate = 8,
+    Trigger = 16,
+}
+
+internal static class CallbackSets
+{
+    static readonly ConcurrentDictionary<Type, CallbackSet> Cache = new();
+
+    public static CallbackSet Of(Type type) => Cache.GetOrAdd(type, Inspect);
+
+    static CallbackSet Inspect(Type type)
+    {
+        var set = CallbackSet.None;
+        if (Overrides(type, nameof(Component.OnStart))) set |= CallbackSet.Start;
+        if (Overrides(type, nameof(Component.OnUpdate))) set |= CallbackSet.Update;
+        if (Overrides(type, nameof(Component.OnLateUpdate))) set |= CallbackSet.LateUpdate;
+        if (Overrides(type, nameof(Component.OnFixedUpdate))) set |= CallbackSet.FixedUpdate;
+        if (Overrides(type, nameof(Component.OnTriggerEnter))) set |= CallbackSet.Trigger;
+        return set;
+    }
+
+    static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

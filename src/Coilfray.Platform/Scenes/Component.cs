@@ -1,0 +1,90 @@
+using System.Collections;
+
+namespace Coilfray.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object. Override only the callbacks you need: the frame loop calls a
+/// callback only on the types that override it.
+/// </summary>
+public abstract class Component
+{
+    bool _enabled = true;
+    SceneObject? _owner;
+
+    public SceneObject Owner => _owner ?? throw new InvalidOperationException("Component is not attached.");
+
+    public Transform Transform => Owner.Transform;
+
+    public string Name => Owner.Name;
+
+    public string Tag => Owner.Tag;
+
+    internal CallbackSet Callbacks { get; private set; }
+
+    internal bool Created { get; set; }
+    internal bool PendingBuild { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Position in creation order; finding components of a type keeps this order.</summary>
+    internal long Serial { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_owner != null) _owner.World.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active object.</summary>
+    public bool IsActiveAndEnabled => _enabled && _owner != null && _owner.ActiveInHierarchy && !IsDestroyed;
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_owner != null) throw new InvalidOperationException("Component is already attached.");
+        _owner = owner;
+        Callbacks = CallbackSets.Of(GetType());
+    }
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Starts a timed sequence and runs it up to its first wait before returning. Yield null for the next frame,
+    /// <see cref="Wait.Seconds"/> for game time, or <see cref="Wait.EndOfFrame"/>.
+    /// </summary>
+    public TimedSequence StartSequence(IEnumerator routine) => Runtime.Current.Sequences.Start(this, routine);
+
+    public void StopSequence(TimedSequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences() => Runtime.Current.Sequences.StopAll(this);
+
+    /// <summary>Calls the named method of this component after a delay in game-time seconds.</summary>
+    public void Invoke(string methodName, float delay) => Runtime.Current.DelayedCalls.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls the named method after a delay, then again every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate) =>
+        Runtime.Current.DelayedCalls.Add(this, methodName, delay, rate);
+
+    public void CancelInvoke() => Runtime.Current.DelayedCalls.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => Runtime.Current.DelayedCalls.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => Runtime.Current.DelayedCalls.IsPending(this, methodName);
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>() where T : class => Owner.GetComponentInChildren<T>();
+}
