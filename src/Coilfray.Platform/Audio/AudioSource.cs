@@ -28,5 +28,5 @@ public sealed class AudioSource : Component
         Runtime.Current.Audio.PlayOneShot(this, clip, volumeScale);
     }
 
-    protected internal override void OnDisabled() => Runtime.Current.Audio.StopAll(this);
+    protected override void OnDisabled() => Runtime.Current.Audio.StopAll(this);
 }

@@ -25,9 +25,9 @@ public abstract class Collider : Component
 
     internal int Id { get; private set; }
 
-    protected internal override void OnEnabled() => Runtime.Current.Physics.Add(this);
+    protected override void OnEnabled() => Runtime.Current.Physics.Add(this);
 
-    protected internal override void OnDisabled() => Runtime.Current.Physics.Remove(this);
+    protected override void OnDisabled() => Runtime.Current.Physics.Remove(this);
 
     /// <summary>World centre of the volume.</summary>
     public Vector3 WorldCenter => Center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(Center);

@@ -177,7 +177,7 @@ public sealed class PhysicsWorld
         foreach (var comp in _receivers)
         {
             if (!comp.IsActiveAndEnabled) continue;
-            try { comp.OnTriggerEnter(other); }
+            try { comp.CallTriggerEnter(other); }
             catch (Exception e) when (_runtime != null) { _runtime.ReportException(e, comp); }
         }
     }

@@ -15,9 +15,9 @@ public sealed class CameraView : Component
     /// <summary>The camera drawn through: the most recently enabled one.</summary>
     public static CameraView? Main => Runtime.Current.MainCamera;
 
-    protected internal override void OnEnabled() => Runtime.Current.MainCamera = this;
+    protected override void OnEnabled() => Runtime.Current.MainCamera = this;
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (Runtime.Current.MainCamera == this) Runtime.Current.MainCamera = null;
     }

@@ -10,9 +10,9 @@ public abstract class Renderer : Component
     /// <summary>Higher orders are drawn over lower ones; within one order, nearer the camera is drawn over.</summary>
     public int SortingOrder { get; set; }
 
-    protected internal override void OnEnabled() => Runtime.Current.Renderers.Add(this);
+    protected override void OnEnabled() => Runtime.Current.Renderers.Add(this);
 
-    protected internal override void OnDisabled() => Runtime.Current.Renderers.Remove(this);
+    protected override void OnDisabled() => Runtime.Current.Renderers.Remove(this);
 }
 
 /// <summary>A picture at the object's position, turned by its heading and sized by its scale.</summary>

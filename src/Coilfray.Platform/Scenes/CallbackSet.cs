@@ -24,11 +24,11 @@ internal static class CallbackSets
     static CallbackSet Inspect(Type type)
     {
         var set = CallbackSet.None;
-        if (Overrides(type, nameof(Component.OnStart))) set |= CallbackSet.Start;
-        if (Overrides(type, nameof(Component.OnUpdate))) set |= CallbackSet.Update;
-        if (Overrides(type, nameof(Component.OnLateUpdate))) set |= CallbackSet.LateUpdate;
-        if (Overrides(type, nameof(Component.OnFixedUpdate))) set |= CallbackSet.FixedUpdate;
-        if (Overrides(type, nameof(Component.OnTriggerEnter))) set |= CallbackSet.Trigger;
+        if (Overrides(type, "OnStart")) set |= CallbackSet.Start;
+        if (Overrides(type, "OnUpdate")) set |= CallbackSet.Update;
+        if (Overrides(type, "OnLateUpdate")) set |= CallbackSet.LateUpdate;
+        if (Overrides(type, "OnFixedUpdate")) set |= CallbackSet.FixedUpdate;
+        if (Overrides(type, "OnTriggerEnter")) set |= CallbackSet.Trigger;
         return set;
     }
 

@@ -73,7 +73,7 @@ internal sealed class ObjectRegistry
     {
         if (c.Created || c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
         c.Created = true;
-        Guard(c, static x => x.OnCreated());
+        Guard(c, static x => x.CallCreated());
         RefreshEnabled(c);
     }
 
@@ -89,12 +89,12 @@ internal sealed class ObjectRegistry
         {
             c.EnabledCalled = true;
             if (!c.Started) _startPending.Add(c);
-            Guard(c, static x => x.OnEnabled());
+            Guard(c, static x => x.CallEnabled());
         }
         else if (!should && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c, static x => x.OnDisabled());
+            Guard(c, static x => x.CallDisabled());
         }
     }
 
@@ -117,7 +117,7 @@ internal sealed class ObjectRegistry
             var c = _startPending[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            if ((c.Callbacks & CallbackSet.Start) != 0) Guard(c, static x => x.OnStart());
+            if ((c.Callbacks & CallbackSet.Start) != 0) Guard(c, static x => x.CallStart());
         }
         _startPending.Clear();
     }
@@ -137,9 +137,9 @@ internal sealed class ObjectRegistry
             {
                 switch (which)
                 {
-                    case 0: c.OnUpdate(); break;
-                    case 1: c.OnLateUpdate(); break;
-                    default: c.OnFixedUpdate(); break;
+                    case 0: c.CallUpdate(); break;
+                    case 1: c.CallLateUpdate(); break;
+                    default: c.CallFixedUpdate(); break;
                 }
             }
             catch (Exception e)
@@ -197,7 +197,7 @@ internal sealed class ObjectRegistry
         var comps = _scratch.ToArray();
         foreach (var c in comps)
         {
-            if (c.Created) Guard(c, static x => x.OnDestroyed());
+            if (c.Created) Guard(c, static x => x.CallDestroyed());
             c.IsDestroyed = true;
             _runtime.Sequences.StopAll(c);
             _runtime.DelayedCalls.Cancel(c, null);

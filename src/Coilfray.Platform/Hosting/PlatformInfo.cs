@@ -1,7 +1,7 @@
 namespace Coilfray.Platform;
 
 /// <summary>Facts about the machine the game runs on.</summary>
-public static class Platform
+public static class PlatformInfo
 {
     static PlatformFacts F => Runtime.Current.Facts;
 

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>The match screen: the arena with its background and border walls, the camera and the match's managers.</summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+    public const float BorderThickness = 2f;
+
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<CameraView>();
+        view.Background = ArenaArt.OutsideColour;
+        view.OrthographicSize = (GameController.maximumFieldY - GameController.minimumFieldY) * 0.5f + 6f;
+
+        var arena = BuildArena();
+
+        var skins = new SceneObject("SkinManager").AddComponent<SkinManager>();
+        skins.availableHeadSkins = new Picture[SnakeSkinArt.Count];
+        skins.availableBodySkins = new Picture[SnakeSkinArt.Count];
+        for (int i = 0; i < SnakeSkinArt.Count; i++)
+        {
+            skins.availableHeadSkins[i] = SnakeSkinArt.Head(i);
+            skins.availableBodySkins[i] = SnakeSkinArt.Body(i);
+        }
+        skins.availableBackgrounds = new Picture[ArenaArt.Count];
+        for (int i = 0; i < ArenaArt.Count; i++) skins.availableBackgrounds[i] = ArenaArt.Background(i);
+        skins.gameBG = arena;
+
+        new SceneObject("GameController").AddComponent<GameController>();
+        new SceneObject("FoodSpawner").AddComponent<FoodSpawner>();
+    }
+
+    /// <summary>The background over the whole arena and a wall along each edge, its inner face on the bound.</summary>
+    static TiledRenderer BuildArena()
+    {
+        float minX = GameController.minimumFieldX, maxX = GameController.maximumFieldX;
+        float minY = GameController.minimumFieldY, maxY = GameController.maximumFieldY;
+        float width = maxX - minX, height = maxY - minY;
+        var centre = new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, 1f);
+
+        var ground = new SceneObject("ArenaBackground");
+        ground.Transform.Position = centre;
+        var background = ground.AddComponent<TiledRenderer>();
+        background.Size = new Vector2(width, height);
+        background.TileSize = new Vector2(12f, 12f);
+        background.SortingOrder = -100;
+
+        float t = BorderThickness;
+        Wall("Border-Left", new Vector3(minX - t * 0.5f, centre.Y, 0f), new Vector2(t, height + 2f * t));
+        Wall("Border-Right", new Vector3(maxX + t * 0.5f, centre.Y, 0f), new Vector2(t, height + 2f * t));
+        Wall("Border-Bottom", new Vector3(centre.X, minY - t * 0.5f, 0f), new Vector2(width + 2f * t, t));
+        Wall("Border-Top", new Vector3(centre.X, maxY + t * 0.5f, 0f), new Vector2(width + 2f * t, t));
+        return background;
+    }
+
+    static void Wall(string name, Vector3 position, Vector2 size)
+    {
+        var wall = new SceneObject(name) { Tag = Tags.Border, Layer = Layers.Snake };
+        wall.Transform.Position = position;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 4f);
+        var look = wall.AddComponent<TiledRenderer>();
+        look.Picture = ArenaArt.BorderWall;
+        look.Size = size;
+        look.TileSize = new Vector2(BorderThickness, BorderThickness);
+        look.SortingOrder = -50;
+    }
+}

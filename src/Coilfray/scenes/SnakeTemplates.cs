@@ -1,0 +1,67 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>The objects a snake is made of: the head with its visuals, and one body part.</summary>
+public static class SnakeTemplates
+{
+    public const float HeadRadius = 0.5f;
+    public const float BodyRadius = 0.5f;
+    public const int SnakeSortingOrder = 10;
+
+    /// <summary>
+    /// A snake head: collider, tag and layer on the root, which also carries the steering component; the
+    /// picture, the boost glow and the magnet ring are children.
+    /// </summary>
+    public static SceneObject BuildHead<T>(string name, string headTag, string bodyTag) where T : Snake, new()
+    {
+        var head = new SceneObject(name) { Tag = headTag, Layer = Layers.Snake };
+        var collider = head.AddComponent<SphereCollider>();
+        collider.Radius = HeadRadius;
+        collider.IsMoving = true;
+
+        var headPart = new SceneObject("HeadPart", head);
+        var headShape = headPart.AddComponent<SpriteRenderer>();
+        headShape.SortingOrder = SnakeSortingOrder;
+
+        var glow = new SceneObject("HeadGlow", headPart);
+        glow.Transform.LocalPosition = new Vector3(0f, 0f, 0.00005f);
+        glow.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+        var glowRenderer = glow.AddComponent<SpriteRenderer>();
+        glowRenderer.Picture = EffectArt.HeadGlow;
+        glowRenderer.SortingOrder = SnakeSortingOrder - 1;
+
+        var magnet = new SceneObject("MagnetCircle", head);
+        var magnetRenderer = magnet.AddComponent<SpriteRenderer>();
+        magnetRenderer.Picture = EffectArt.MagnetCircle;
+        magnetRenderer.SortingOrder = SnakeSortingOrder - 2;
+
+        var snake = head.AddComponent<T>();
+        snake.headPart = headPart;
+        snake.headShape = headShape;
+        snake.headGlow = glow;
+        snake.magnetCircle = magnet;
+        snake.bodyPart = BodyPart(bodyTag);
+        return head;
+    }
+
+    static readonly Dictionary<string, Template> BodyParts = new();
+
+    /// <summary>One body part on the "Snake" layer, tagged as the player's or a bot's body.</summary>
+    public static Template BodyPart(string bodyTag)
+    {
+        if (BodyParts.TryGetValue(bodyTag, out var template)) return template;
+        template = new Template(bodyTag + "Part", () =>
+        {
+            var part = new SceneObject("BodyPart") { Tag = bodyTag, Layer = Layers.Snake };
+            part.AddComponent<SphereCollider>().Radius = BodyRadius;
+            var shape = part.AddComponent<SpriteRenderer>();
+            shape.SortingOrder = SnakeSortingOrder;
+            part.AddComponent<BodypartController>().bodyShape = shape;
+            return part;
+        });
+        BodyParts[bodyTag] = template;
+        return template;
+    }
+}

@@ -1,0 +1,39 @@
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>One body part: follows the part ahead with critically damped smoothing, after every update.</summary>
+public class BodypartController : Component
+{
+    public int partIndex;
+    public SceneObject? owner;
+    public Transform? target;
+    public SpriteRenderer? bodyShape;
+    public float velX;
+    public float velY;
+    public float rotDump = 10f;
+
+    Snake? _ownerSnake;
+
+    protected override void OnLateUpdate()
+    {
+        if (!target.Exists() || !owner.Exists()) return;
+        if (_ownerSnake == null || _ownerSnake.Owner != owner) _ownerSnake = owner!.GetComponent<Snake>();
+        if (_ownerSnake == null) return;
+        float dt = GameTime.DeltaTime;
+        float delay = _ownerSnake.BodypartsFollowDelay;
+        var position = Transform.Position;
+        var targetPosition = target!.Position;
+        float x = MathX.SmoothDamp(position.X, targetPosition.X, ref velX, delay, dt);
+        float y = MathX.SmoothDamp(position.Y, targetPosition.Y, ref velY, delay, dt);
+        if (float.IsNaN(x) || float.IsNaN(y))
+        {
+            Log.Warning("NaN detected in SmoothFollow for: " + Name);
+            return;
+        }
+        Transform.Position = new System.Numerics.Vector3(x, y, position.Z);
+        var euler = target.EulerAngles;
+        if (!float.IsNaN(euler.X) && !float.IsNaN(euler.Y) && !float.IsNaN(euler.Z))
+            Transform.Rotation = MathX.Nlerp(Transform.Rotation, Angles.FromEuler(euler), dt * rotDump);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// The body every snake shares, the player's and each bot's: a head with a collider and a chain of parts that
+/// each follow the part ahead. Steering lives in the derived controllers.
+/// </summary>
+public abstract class Snake : Component
+{
+    protected float moveSpeed = GameController.moveSpeedMax;
+    protected float moveSpeedBoost = 1f;
+    protected float rotationSpeed = 3f;
+    protected float rotationSpeedBoostPenalty = 1f;
+    protected float bodypartsFollowDelay = 0f;
+    protected float sizeBasedSpeedPenalty = 0.0015f;
+    protected int currentFoodToBodypartCounter = 0;
+    protected int bodyReduceCounter = 0;
+    protected int framesNeededForBodyReduce = 100;
+    protected int minimumBodyparts = 3;
+    protected Vector3 targetPosition = Vector3.Zero;
+    protected Vector3 myDirection = Vector3.Zero;
+    public SpriteRenderer? headShape;
+    public SceneObject? headPart;
+    public Template? bodyPart;
+    protected SceneObject? bodyPartsHolder;
+    public SceneObject? headGlow;
+    public SceneObject? magnetCircle;
+    public int totalBodyParts = 0;
+    public List<SceneObject> bodyParts = new();
+    public SceneObject? lastBodypart;
+    protected Vector3 initialHeadScale = Vector3.Zero;
+    protected Vector3 initialBodyScale = Vector3.Zero;
+    protected float scaleUpStepsRatio = 0.01f;
+    public string? nickname;
+    public int skinID;
+
+    public static event UpdateLeaderboard? OnUpdateLeaderboard;
+
+    /// <summary>The smoothing time body parts follow with; the steering sets it.</summary>
+    public float BodypartsFollowDelay => bodypartsFollowDelay;
+
+    public float MoveSpeed => moveSpeed;
+
+    public int CurrentFoodToBodypartCounter => currentFoodToBodypartCounter;
+
+    public SceneObject? BodyPartsHolder => bodyPartsHolder;
+
+    protected static void RaiseUpdateLeaderboard() => OnUpdateLeaderboard?.Invoke();
+
+    /// <summary>Births the snake: the parts holder, the head skin and the starting body grown one part a frame.</summary>
+    public void CreateSnake(SceneObject actor, bool isBot)
+    {
+        initialHeadScale = headPart?.Transform.LocalScale ?? Vector3.One;
+        initialBodyScale = initialHeadScale;
+        bodyPartsHolder = new SceneObject(actor.Name + "-BodyPartsHolder");
+        if (headShape != null) headShape.Picture = SkinManager.GetHeadSkin(skinID);
+        int amount = GameController.GetInitialBodyparts();
+        if (isBot) amount += GameController.GetRandomInitialBodyparts();
+        StartSequence(AddBodypartCo(amount));
+        RaiseUpdateLeaderboard();
+    }
+
+    public void AddBodypart(int amount) => StartSequence(AddBodypartCo(amount));
+
+    /// <summary>Adds parts one per frame; several of these may run at once and interleave at the tail.</summary>
+    public IEnumerator AddBodypartCo(int amount)
+    {
+        for (int i = 0; i < amount; i++)
+        {
+            AddBodypartMain();
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    /// <summary>Adds one part at the tail, now.</summary>
+    public void AddBodypartMain()
+    {
+        if (!bodyPartsHolder.Exists() || bodyPart == null) return;
+        var spawnAt = lastBodypart.Exists() ? lastBodypart!.Transform.Position : Transform.Position;
+        var part = bodyPart.Copy(spawnAt, Angles.FromEuler(90f, 0f, 0f));
+        bodyParts.Add(part);
+        var controller = part.GetComponent<BodypartController>();
+        if (controller != null)
+        {
+            controller.partIndex = totalBodyParts;
+            controller.owner = Owner;
+            controller.target = lastBodypart.Exists() ? lastBodypart!.Transform : headPart?.Transform;
+            if (controller.bodyShape != null) controller.bodyShape.Picture = SkinManager.GetBodySkin(skinID);
+        }
+        part.Name = "Body-" + totalBodyParts;
+        part.Transform.SetParent(bodyPartsHolder!.Transform);
+        var local = part.Transform.LocalPosition;
+        part.Transform.LocalPosition = new Vector3(local.X, local.Y, (totalBodyParts + 1) * 0.0001f);
+        lastBodypart = part;
+        totalBodyParts++;
+        UpdateSize(totalBodyParts);
+    }
+
+    /// <summary>Removes the tail part; the caller follows with <see cref="UpdateSize"/>.</summary>
+    public void RemoveBodypart()
+    {
+        if (bodyParts.Count == 0) return;
+        var removed = lastBodypart;
+        bodyParts.RemoveAt(bodyParts.Count - 1);
+        totalBodyParts--;
+        lastBodypart = bodyParts.Count > 0 ? bodyParts[^1] : null;
+        removed?.Destroy();
+    }
+
+    /// <summary>Rescales head and body with length (capped) and slows the snake with length (not capped).</summary>
+    public void UpdateSize(int totalParts)
+    {
+        if (totalParts > GameController.maxSnakeSizeForScale)
+        {
+            Log.Info("Maximum scale reached!");
+            totalParts = GameController.maxSnakeSizeForScale;
+        }
+        float f = 1f + scaleUpStepsRatio * totalParts;
+        if (headPart.Exists()) headPart!.Transform.LocalScale = f * initialHeadScale;
+        var bodyScale = f * initialBodyScale;
+        for (int i = 0; i < bodyParts.Count; i++)
+            if (bodyParts[i].Exists()) bodyParts[i].Transform.LocalScale = bodyScale;
+        moveSpeed = MathF.Max(1f, GameController.moveSpeedMax - sizeBasedSpeedPenalty * totalBodyParts);
+    }
+
+    /// <summary>The killer's reward: a tenth of the victim's length, at least one part.</summary>
+    public void ConvertKillPrizeToBodyparts(int killedSnakeSize)
+    {
+        int n = killedSnakeSize / 10;
+        if (n == 0) n = 1;
+        AddBodypart(n);
+        UpdateSize(totalBodyParts);
+    }
+
+    public void EnableMagnetCircle(bool state) => magnetCircle?.SetActive(state);
+
+    public int GetRandomSkinID() => Rng.Range(0, SkinManager.totalAvailableSkins);
+
+    public string GetNickname() => nickname ?? "";
+
+    public int GetBodypartsCount() => bodyParts.Count;
+
+    /// <summary>
+    /// The shared death: the collider goes off so nothing else touches this snake, the player's record is
+    /// updated, a dying snake leaves ghost food on every second part, and both objects go at the end of the frame.
+    /// </summary>
+    public virtual void Die()
+    {
+        var collider = GetComponent<SphereCollider>();
+        if (collider != null) collider.Enabled = false;
+        if (Owner.CompareTag(Tags.PlayerHead))
+        {
+            PlayerRecord.Add(PlayerRecord.CollectedFood, currentFoodToBodypartCounter);
+            Log.Info("Player is dead & game is over");
+        }
+        RaiseUpdateLeaderboard();
+        bodyPartsHolder?.Destroy();
+        Owner.Destroy();
+    }
+}
