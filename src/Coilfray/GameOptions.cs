@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace Coilfray;
+
+/// <summary>The command line, parsed completely before anything starts.</summary>
+public sealed class GameOptions
+{
+    public const string Usage =
+        "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
+        "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
+        "[--font FILE] [--verbose]";
+
+    public int? Mode { get; private set; }
+    public ulong? Seed { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Touch { get; private set; }
+    public bool Development { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool Headless { get; private set; }
+    public double Seconds { get; private set; } = 60;
+    public bool Autopilot { get; private set; }
+    public string? Report { get; private set; }
+    public string? Screenshot { get; private set; }
+    public double? QuitAfter { get; private set; }
+    public string? Font { get; private set; }
+    public bool Verbose { get; private set; }
+
+    /// <summary>Parses the arguments; on any fault returns null and says why in <paramref name="error"/>.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new GameOptions();
+        bool windowed = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--mode":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int mode) || mode > 4)
+                        return Fail(out error, "--mode takes a game mode from 0 to 4");
+                    o.Mode = mode;
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
+                        return Fail(out error, "--seed takes a whole number");
+                    o.Seed = seed;
+                    break;
+                case "--data-dir":
+                    string? dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir takes a folder");
+                    o.DataDir = dir;
+                    break;
+                case "--seconds":
+                    if (!TryPositive(Value(), out double seconds)) return Fail(out error, "--seconds takes a positive number");
+                    o.Seconds = seconds;
+                    break;
+                case "--quit-after":
+                    if (!TryPositive(Value(), out double quit)) return Fail(out error, "--quit-after takes a positive number");
+                    o.QuitAfter = quit;
+                    break;
+                case "--report":
+                    o.Report = Value() ?? (i + 1 < args.Count && args[i + 1] == "-" ? args[++i] : null);
+                    if (o.Report == null) return Fail(out error, "--report takes a file, or - for standard output");
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot)) return Fail(out error, "--screenshot takes a file");
+                    break;
+                case "--font":
+                    o.Font = Value();
+                    if (string.IsNullOrWhiteSpace(o.Font)) return Fail(out error, "--font takes a TrueType file");
+                    break;
+                case "--touch": o.Touch = true; break;
+                case "--dev": o.Development = true; break;
+                case "--windowed": windowed = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--verbose": o.Verbose = true; break;
+                default:
+                    return Fail(out error, $"unknown option '{a}'");
+            }
+        }
+        if (windowed && o.Fullscreen) return Fail(out error, "--windowed and --fullscreen exclude each other");
+        if (o.Headless && (o.Screenshot != null || o.Fullscreen || windowed))
+            return Fail(out error, "--headless draws nothing: it takes no --screenshot, --windowed or --fullscreen");
+        if (o.Screenshot != null && o.QuitAfter == null) o.QuitAfter = 5;
+        return o;
+    }
+
+    static bool TryPositive(string? s, out double value) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && double.IsFinite(value);
+
+    static GameOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}
