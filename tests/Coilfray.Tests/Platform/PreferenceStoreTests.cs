@@ -105,7 +105,7 @@ public class PreferenceStoreTests
             var node = System.Text.Json.Nodes.JsonNode.Parse(text);
             return node?["ints"]?["GamesPlayed"]?.GetValue<int>() ?? 0;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
         {
             return 0;
         }
