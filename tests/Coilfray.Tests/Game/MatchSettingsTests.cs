@@ -1,0 +1,99 @@
+using Coilfray.Platform;
+
+namespace Coilfray.Tests.Game;
+
+public class MatchSettingsTests
+{
+    [Theory]
+    [InlineData(0, 5, 25, 600, true, true, true, 120f, false)]
+    [InlineData(1, 5, 25, 600, true, true, true, null, false)]
+    [InlineData(2, 100, 25, 0, false, false, true, 120f, false)]
+    [InlineData(3, 5, 25, 300, false, false, true, 120f, false)]
+    [InlineData(4, 5, 80, 500, true, false, false, null, true)]
+    public void EachModeSetsItsSubset(int mode, int parts, int bots, int foods, bool ghost, bool respawnFood,
+        bool respawnBots, float? countdown, bool elimination)
+    {
+        using var w = new TestWorld();
+        GameController.timeSpentInGame = 55f;
+        w.Prefs.SetInt("GameModeID", mode);
+        w.Load(GameScene.Name);
+
+        Assert.Equal(mode, GameController.gameModeID);
+        Assert.Equal(parts, GameController.initialBodyParts);
+        Assert.Equal(bots, GameController.initialSnakeCount);
+        Assert.Equal(foods, FoodSpawner.maximumFoods);
+        Assert.Equal(ghost, GameController.canTurnDeadSnakesIntoGhostfood);
+        Assert.Equal(respawnFood, GameController.canSpawnNewFoodFromPickedupFoods);
+        Assert.Equal(respawnBots, GameController.canRespawnDeadBots);
+        if (countdown is float c) Assert.Equal(c, GameController.remainingGameTime);
+        else Assert.Equal(0f, GameController.timeSpentInGame);
+        if (elimination) Assert.Equal(80, GameController.remainingEnemiesCount);
+        Assert.Equal(1, w.Prefs.GetInt("GamesPlayed"));
+        Assert.Equal(1, GameController.controlType);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void AnUnknownModeChangesNothingTheModesOwn(int mode)
+    {
+        using var w = new TestWorld();
+        w.Prefs.SetInt("GameModeID", 2);
+        w.Load(GameScene.Name);
+        GameController.remainingGameTime = 42f;
+        w.Prefs.SetInt("GameModeID", mode);
+        w.Load(GameScene.Name);
+
+        Assert.Equal(mode, GameController.gameModeID);
+        Assert.False(GameController.canTurnDeadSnakesIntoGhostfood);
+        Assert.False(GameController.canSpawnNewFoodFromPickedupFoods);
+        Assert.Equal(42f, GameController.remainingGameTime);
+        Assert.Equal(5, GameController.initialBodyParts);
+        Assert.Equal(600, FoodSpawner.maximumFoods);
+        Assert.Equal(2, w.Prefs.GetInt("GamesPlayed"));
+    }
+
+    [Fact]
+    public void ASecondMatchStartsClean()
+    {
+        using var w = new TestWorld(mobile: true);
+        w.Load(GameScene.Name);
+        GameController.minimumSnakeBodyparts = 9;
+        GameController.SetMainPlayer(new SceneObject("player"));
+        GameController.speedBoostButtonIsPressed = true;
+        GameTime.TimeScale = 0.1f;
+        w.Load(GameScene.Name);
+
+        Assert.Equal(0, GameController.minimumSnakeBodyparts);
+        Assert.Null(GameController.GetMainPlayer());
+        Assert.False(GameController.speedBoostButtonIsPressed);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(0, GameController.controlType);
+        Assert.True(GameController.isRunningOnMobilePlatform);
+        Assert.Equal(0, GameController.gameModeID);
+    }
+
+    [Fact]
+    public void RandomPointsAndStartingLengthsStayInTheirRanges()
+    {
+        using var w = new TestWorld(seed: 99);
+        w.Load(GameScene.Name);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 20000; i++)
+        {
+            int extra = GameController.GetRandomInitialBodyparts();
+            Assert.True(extra is >= 1 and < 12 or >= 30 and < 80, $"extra length {extra}");
+            seen.Add(extra);
+            var p = GameController.GetRandomPositionInMap();
+            Assert.InRange(p.X, -93f, 93f);
+            Assert.InRange(p.Y, -93f, 93f);
+            Assert.Equal(0f, p.Z);
+        }
+        Assert.Contains(1, seen);
+        Assert.Contains(11, seen);
+        Assert.Contains(30, seen);
+        Assert.Contains(79, seen);
+        GameController.minimumSnakeBodyparts = 10;
+        Assert.Equal(15, GameController.GetInitialBodyparts());
+    }
+}
