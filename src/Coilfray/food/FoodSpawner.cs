@@ -1,13 +1,66 @@
+using System.Numerics;
 using Coilfray.Platform;
 
 namespace Coilfray;
 
-/// <summary>Keeps the arena stocked with food pellets.</summary>
+/// <summary>
+/// Creates the arena's normal food when the match starts and ghost food where snakes die, and counts both.
+/// Eaten normal food recycles itself, so nothing more is created after the start.
+/// </summary>
 public class FoodSpawner : Component
 {
+    public static FoodSpawner? instance;
+
     /// <summary>Normal food pellets in a standard match.</summary>
     public static int defaultAmountOfFoods = 600;
 
     /// <summary>Normal food pellets created when the match starts; the match controller and the mode set it.</summary>
     public static int maximumFoods;
+
+    public int availableFoodsInScene;
+    public int availableGhostFoodsInScene;
+    public Template[] availableFoods = Array.Empty<Template>();
+    public SceneObject? foodsParent;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        availableFoodsInScene = 0;
+        availableGhostFoodsInScene = 0;
+    }
+
+    protected override void OnStart() => SpawnInitialFoods();
+
+    public void SpawnInitialFoods()
+    {
+        if (availableFoods.Length == 0) return;
+        for (int i = 0; i < maximumFoods; i++)
+        {
+            var food = availableFoods[0].Copy(GameController.GetRandomPositionInMap(), Quaternion.Identity);
+            food.Name = "Food-" + availableFoodsInScene;
+            food.Tag = Tags.Food;
+            food.GetComponent<FoodController>()?.InitObjectBasedOnType();
+            if (foodsParent != null) food.Transform.SetParent(foodsParent.Transform);
+            availableFoodsInScene++;
+        }
+    }
+
+    public void SpawnGhostFood(Vector3 spawnPosition)
+    {
+        if (availableFoods.Length == 0) return;
+        var food = availableFoods[0].Copy(spawnPosition, Quaternion.Identity);
+        food.Name = "GhostFood-" + availableFoodsInScene;
+        food.Tag = Tags.GhostFood;
+        food.GetComponent<FoodController>()?.InitObjectBasedOnType();
+        if (foodsParent != null) food.Transform.SetParent(foodsParent.Transform);
+        availableGhostFoodsInScene++;
+    }
+
+    public void UpdateFoodsInScene(int amount) => availableFoodsInScene = Math.Max(0, availableFoodsInScene + amount);
+
+    public void UpdateGhostFoodsInScene(int amount) => availableGhostFoodsInScene = Math.Max(0, availableGhostFoodsInScene + amount);
+
+    public int GetFoodsInScene() => availableFoodsInScene;
+
+    public int GetGhostFoodsInScene() => availableGhostFoodsInScene;
 }

@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// A food pellet: pulses where it lies, flies into the snake that eats it, then reappears elsewhere (normal
+/// food) or is gone (ghost food, which also vanishes by itself after 12 s).
+/// </summary>
+public class FoodController : Component
+{
+    public static float normalFoodMoveSpeed = 2.5f;
+    public static float normalFoodRadius = 1.5f;
+    public static float normalFoodBodyScaleRatio = 1f;
+    public static float ghostFoodMoveSpeed = 3.5f;
+    public static float ghostFoodRadius = 1.25f;
+    public static float ghostFoodBodyScaleRatio = 3f;
+    public static float scaleAnimSpeed = 1f;
+    public static int selectedFoodSkinID = 0;
+
+    public const float GhostFoodLifetime = 12f;
+
+    public FoodTypes foodType;
+    public List<FoodSkin> availableFoodSkins = new();
+    public SceneObject? bodyParent;
+    public SceneObject? shape;
+    public SceneObject? trail;
+    public float animSpeed = 0f;
+    public float normalAnimSpeed = 2f;
+    public float ghostAnimSpeed = 6f;
+    public float rndAnimSpeed;
+    public Vector3 startSize;
+    public Vector3 targetSize;
+    public float currentMoveSpeed = 0f;
+    public bool isMoving = false;
+    public Vector3 startPosition;
+    public SphereCollider? myCollider;
+    public float bodyScaleRatio = 0f;
+
+    SpriteRenderer? _shapeRenderer;
+
+    protected override void OnCreated()
+    {
+        trail?.SetActive(false);
+        startSize = bodyParent?.Transform.LocalScale ?? Vector3.One;
+        targetSize = 1.3f * startSize;
+        rndAnimSpeed = Rng.Range(0, 3);
+    }
+
+    protected override void OnEnabled()
+    {
+        selectedFoodSkinID = Prefs.GetInt(PlayerRecord.SelectedFoodSkinID, 0);
+        isMoving = false;
+        startPosition = Transform.Position;
+        myCollider = GetComponent<SphereCollider>();
+        InitObjectBasedOnType();
+    }
+
+    protected override void OnUpdate() => SizeAnimation();
+
+    protected override void OnDestroyed()
+    {
+        if (foodType == FoodTypes.GhostFood) FoodSpawner.instance?.UpdateGhostFoodsInScene(-1);
+    }
+
+    /// <summary>Sets the pellet up for its kind. The radius factor compounds over set-ups.</summary>
+    public void InitObjectBasedOnType()
+    {
+        if (Owner.CompareTag(Tags.Food)) foodType = FoodTypes.NormalFood;
+        else if (Owner.CompareTag(Tags.GhostFood)) foodType = FoodTypes.GhostFood;
+        if (availableFoodSkins.Count == 0) return;
+        var skin = availableFoodSkins[((selectedFoodSkinID % availableFoodSkins.Count) + availableFoodSkins.Count) % availableFoodSkins.Count];
+        if (foodType == FoodTypes.NormalFood)
+        {
+            currentMoveSpeed = normalFoodMoveSpeed;
+            if (myCollider != null) myCollider.Radius *= normalFoodRadius;
+            bodyScaleRatio = skin.normalSize;
+            animSpeed = normalAnimSpeed;
+        }
+        else
+        {
+            currentMoveSpeed = ghostFoodMoveSpeed;
+            if (myCollider != null) myCollider.Radius *= ghostFoodRadius;
+            bodyScaleRatio = skin.bigSize;
+            animSpeed = ghostAnimSpeed;
+            Owner.Destroy(GhostFoodLifetime);
+        }
+        _shapeRenderer ??= shape?.GetComponent<SpriteRenderer>();
+        if (_shapeRenderer != null && skin.availableIcons.Length > 0)
+            _shapeRenderer.Picture = skin.availableIcons[Rng.Range(0, skin.availableIcons.Length)];
+        if (_shapeRenderer != null && skin.canUseRandomizedColors && skin.availableColors.Length > 0)
+            _shapeRenderer.Color = skin.availableColors[Rng.Range(0, skin.availableColors.Length)];
+        float r = Rng.Range(skin.minRandomSize, skin.maxRandomSize);
+        if (shape != null) shape.Transform.LocalScale = new Vector3(r * bodyScaleRatio, r * bodyScaleRatio, 1f);
+    }
+
+    /// <summary>The pulse: every pellet breathes between its start size and 1.3 times that, out of step with others.</summary>
+    public void SizeAnimation()
+    {
+        if (bodyParent == null) return;
+        float s = GameTime.Time * (animSpeed + rndAnimSpeed);
+        float q = MathX.SmoothStep(0f, 1f, MathX.PingPong(s, 1f));
+        bodyParent.Transform.LocalScale = new Vector3(
+            startSize.X + q * (targetSize.X - startSize.X),
+            startSize.Y + q * (targetSize.Y - startSize.Y),
+            startSize.Z);
+    }
+
+    public float GetAnimSpeed() => animSpeed + rndAnimSpeed;
+
+    /// <summary>Eaten: the collider goes off at once so no one eats it twice, and the flight begins.</summary>
+    public void Absorb(SceneObject target)
+    {
+        if (myCollider != null) myCollider.Enabled = false;
+        trail?.SetActive(true);
+        StartSequence(MoveTowardsPlayer(target));
+        StartSequence(RepositionCo());
+    }
+
+    public IEnumerator MoveTowardsPlayer(SceneObject target)
+    {
+        if (isMoving) yield break;
+        isMoving = true;
+        float t = 0f;
+        while (t < 1f)
+        {
+            if (!target.Exists()) yield break;
+            t += GameTime.DeltaTime * currentMoveSpeed;
+            float u = MathX.SmoothStep(0f, 1f, t);
+            var goal = target.Position;
+            Transform.Position = new Vector3(
+                startPosition.X + u * (goal.X - startPosition.X),
+                startPosition.Y + u * (goal.Y - startPosition.Y),
+                0f);
+            yield return null;
+        }
+    }
+
+    public IEnumerator RepositionCo()
+    {
+        yield return Wait.Seconds(0.25f);
+        trail?.SetActive(false);
+        shape?.SetActive(false);
+        if (Owner.CompareTag(Tags.GhostFood) || !GameController.canSpawnNewFoodFromPickedupFoods)
+        {
+            Owner.Destroy();
+            yield break;
+        }
+        yield return Wait.Seconds(2f);
+        var position = GameController.GetRandomPositionInMap();
+        Transform.Position = position;
+        startPosition = position;
+        isMoving = false;
+        trail?.SetActive(true);
+        shape?.SetActive(true);
+        if (myCollider != null) myCollider.Enabled = true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Coilfray;
+
+public enum FoodTypes
+{
+    NormalFood = 0,
+    GhostFood = 1,
+}

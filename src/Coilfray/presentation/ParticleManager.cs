@@ -1,0 +1,31 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>Creates particle effects by index; each effect removes itself when it is done.</summary>
+public class ParticleManager : Component
+{
+    public static ParticleManager? instance;
+
+    public List<Template> availableParticles = new();
+
+    protected override void OnCreated() => instance = this;
+
+    public void CreateParticle(int pID, Vector3 pos, bool makeParent, SceneObject? parent, float rotX, float rotY,
+        float rotZ, float scale)
+    {
+        if (pID == -1) pID = Rng.Range(0, availableParticles.Count);
+        if ((uint)pID >= (uint)availableParticles.Count) return;
+        var copy = availableParticles[pID].Copy(pos, Angles.FromEuler(rotX, rotY, rotZ));
+        copy.Name = "Particle";
+        copy.Transform.LocalScale *= scale;
+        if (makeParent && parent.Exists()) copy.Transform.SetParent(parent!.Transform);
+    }
+
+    /// <summary>The form every caller in the match uses: no parent, no rotation, scale 1.</summary>
+    public static void Create(int pID, Vector3 pos)
+    {
+        if (instance.Exists()) instance!.CreateParticle(pID, pos, false, null, 0f, 0f, 0f, 1f);
+    }
+}
