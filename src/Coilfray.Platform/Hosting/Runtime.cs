@@ -21,6 +21,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Screens = new Screens(this);
         Audio = new AudioMixer(this);
+        Interface = new InterfaceSystem(this);
         _current = this;
     }
 
@@ -40,6 +41,7 @@ public sealed class Runtime
     public Screens Screens { get; }
     public AudioMixer Audio { get; }
     public RenderRegistry Renderers { get; } = new();
+    public InterfaceSystem Interface { get; }
     public CameraView? MainCamera { get; internal set; }
     internal ObjectRegistry Objects { get; }
     internal SequenceRunner Sequences { get; }
@@ -75,6 +77,7 @@ public sealed class Runtime
         Screens.LoadPendingNow();
         Clock.BeginFrame(realSeconds);
         Objects.RunStarts();
+        Interface.DispatchPointer();
         while (Clock.FixedAccumulator >= Clock.FixedStep)
         {
             Clock.FixedAccumulator -= Clock.FixedStep;

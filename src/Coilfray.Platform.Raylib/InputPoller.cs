@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Coilfray.Platform.Raylib;
+
+/// <summary>Reads Raylib's keyboard, mouse and typed characters into the game's input frame.</summary>
+internal static class InputPoller
+{
+    static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+
+    static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Return] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Home] = KeyboardKey.Home;
+        map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+
+    public static void Poll(InputFrame input)
+    {
+        for (int k = 1; k < KeyMap.Length; k++) input.KeysHeld[k] = IsKeyDown(KeyMap[k]);
+        input.ButtonsHeld[(int)PointerButton.Left] = IsMouseButtonDown(MouseButton.Left);
+        input.ButtonsHeld[(int)PointerButton.Right] = IsMouseButtonDown(MouseButton.Right);
+        input.ButtonsHeld[(int)PointerButton.Middle] = IsMouseButtonDown(MouseButton.Middle);
+        input.Wheel += GetMouseWheelMove();
+
+        // The pointer comes in window units; the game lays out in render pixels, which differ on scaled displays.
+        var mouse = GetMousePosition();
+        float sx = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth());
+        float sy = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
+        input.Pointer = new Vector2(mouse.X * sx, mouse.Y * sy);
+
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            if (c < 0x10000) input.Typed.Add((char)c);
+            else
+            {
+                string pair = char.ConvertFromUtf32(c);
+                input.Typed.Add(pair[0]);
+                input.Typed.Add(pair[1]);
+            }
+        }
+        bool control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
+            || IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper);
+        if (control && IsKeyPressed(KeyboardKey.V)) input.Pasted = GetClipboardText_();
+    }
+
+    /// <summary>Alt+Enter or F11, pressed this frame.</summary>
+    public static bool FullscreenToggleRequested() =>
+        IsKeyPressed(KeyboardKey.F11)
+        || ((IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)) && IsKeyPressed(KeyboardKey.Enter));
+}

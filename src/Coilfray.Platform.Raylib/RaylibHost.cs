@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Coilfray.Platform.Raylib;
+
+/// <summary>Runs the game in a native window in real time: input, frames, drawing and sound.</summary>
+public static class RaylibHost
+{
+    /// <summary>Runs until the window closes or the quit-after time passes; returns the process exit code.</summary>
+    public static int Run(Runtime runtime, WindowHostOptions options)
+    {
+        if (options.Verbose) runtime.Log.EchoToStandardError = true;
+        SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("Coilfray could not open its window: no display is available.");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+
+        var font = GlyphFont.Load(options.FontPath);
+        runtime.Log.Info($"Text font: {font.Source}");
+        var backend = new RaylibBackend(font);
+        var sound = new SoundOut(runtime.Audio);
+        try
+        {
+            var drawer = new FrameDrawer(runtime, backend);
+            drawer.Attach();
+            sound.Open(runtime.Log);
+            return Loop(runtime, options, backend, drawer, sound);
+        }
+        finally
+        {
+            runtime.Draw = null;
+            runtime.Shutdown();
+            sound.Dispose();
+            backend.Dispose();
+            font.Dispose();
+            CloseWindow();
+        }
+    }
+
+    static int Loop(Runtime runtime, WindowHostOptions options, RaylibBackend backend, FrameDrawer drawer, SoundOut sound)
+    {
+        var input = new InputFrame();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int targetRate = -1;
+        while (!WindowShouldClose())
+        {
+            if (targetRate != runtime.Clock.TargetFrameRate)
+            {
+                targetRate = runtime.Clock.TargetFrameRate;
+                SetTargetFPS(targetRate);
+            }
+            if (InputPoller.FullscreenToggleRequested()) ToggleBorderlessWindowed();
+            runtime.ScreenWidth = Math.Max(1, GetRenderWidth());
+            runtime.ScreenHeight = Math.Max(1, GetRenderHeight());
+            InputPoller.Poll(input);
+
+            double now = clock.Elapsed.TotalSeconds;
+            bool lastFrame = options.QuitAfterSeconds is double quit && now >= quit;
+            if (lastFrame && options.ScreenshotPath != null) backend.CapturePath = Path.GetFullPath(options.ScreenshotPath);
+
+            long drawnBefore = drawer.FramesDrawn;
+            runtime.RunFrame(now - last, input);
+            last = now;
+            // A frame that drew nothing still has to finish, or the window stops taking input.
+            if (drawer.FramesDrawn == drawnBefore)
+            {
+                BeginDrawing();
+                EndDrawing();
+            }
+            input.ClearEvents();
+            sound.Pump();
+
+            if (lastFrame)
+            {
+                if (options.ScreenshotPath != null && !backend.Captured)
+                {
+                    Console.Error.WriteLine($"Coilfray could not save the screenshot to {options.ScreenshotPath}.");
+                    return 1;
+                }
+                return 0;
+            }
+        }
+        return 0;
+    }
+}

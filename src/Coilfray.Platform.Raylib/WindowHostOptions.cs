@@ -1,0 +1,21 @@
+namespace Coilfray.Platform.Raylib;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed class WindowHostOptions
+{
+    public string Title { get; init; } = "Coilfray";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A TrueType font to draw with instead of one found on the system.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG when <see cref="QuitAfterSeconds"/> has passed.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Real seconds after which the host stops by itself.</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    public bool Verbose { get; init; }
+}
