@@ -1,4 +1,5 @@
 using Coilfray.Platform;
+using Coilfray.Platform.Raylib;
 
 namespace Coilfray;
 
@@ -39,10 +40,13 @@ public static class GameLauncher
         return 0;
     }
 
-    static int RunWindow(Runtime runtime, GameOptions options)
-    {
-        _ = options;
-        runtime.Shutdown();
-        return 0;
-    }
+    static int RunWindow(Runtime runtime, GameOptions options) =>
+        RaylibHost.Run(runtime, new WindowHostOptions
+        {
+            Fullscreen = options.Fullscreen,
+            FontPath = options.Font,
+            ScreenshotPath = options.Screenshot,
+            QuitAfterSeconds = options.QuitAfter,
+            Verbose = options.Verbose,
+        });
 }

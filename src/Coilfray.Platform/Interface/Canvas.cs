@@ -20,7 +20,7 @@ public sealed class Canvas : Component
     public float ScaleFor(int width, int height) =>
         MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
 
-    protected internal override void OnEnabled() => Runtime.Current.Interface.AddCanvas(this);
+    protected override void OnEnabled() => Runtime.Current.Interface.AddCanvas(this);
 
-    protected internal override void OnDisabled() => Runtime.Current.Interface.RemoveCanvas(this);
+    protected override void OnDisabled() => Runtime.Current.Interface.RemoveCanvas(this);
 }

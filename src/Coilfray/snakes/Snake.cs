@@ -144,8 +144,9 @@ public abstract class Snake : Component
     public int GetBodypartsCount() => bodyParts.Count;
 
     /// <summary>
-    /// The shared death: the collider goes off so nothing else touches this snake, the player's record is
-    /// updated, a dying snake leaves ghost food on every second part, and both objects go at the end of the frame.
+    /// The shared death: the collider goes off so nothing else touches this snake, the player's death ends the
+    /// match, a dying snake leaves ghost food on every second part, one dying near the player shakes the
+    /// camera and is heard, and both objects go at the end of the frame.
     /// </summary>
     public virtual void Die()
     {
@@ -153,8 +154,23 @@ public abstract class Snake : Component
         if (collider != null) collider.Enabled = false;
         if (Owner.CompareTag(Tags.PlayerHead))
         {
+            if (SfxPlayer.instance.Exists()) SfxPlayer.instance!.loopedAso?.Stop();
             PlayerRecord.Add(PlayerRecord.CollectedFood, currentFoodToBodypartCounter);
             Log.Info("Player is dead & game is over");
+            if (GameController.instance.Exists()) GameController.instance!.Gameover(3f);
+        }
+        if (GameController.canTurnDeadSnakesIntoGhostfood && FoodSpawner.instance.Exists())
+            for (int i = 0; i < totalBodyParts && i < bodyParts.Count; i += 2)
+                if (bodyParts[i].Exists()) FoodSpawner.instance!.SpawnGhostFood(bodyParts[i].Position);
+        var player = GameController.mainPlayerObject;
+        if (player.Exists())
+        {
+            float d = Vector3.Distance(Transform.Position, player!.Position);
+            if (d < GameController.maxDistanceToTriggerShake)
+            {
+                if (CameraShaker.instance.Exists()) CameraShaker.instance!.PublicShake(1.2f, 0.25f);
+                if (GameTime.SinceSceneLoad > 2f) Sounds.Play(Sounds.SnakeDeath, 1f - d / GameController.maxDistanceToTriggerShake);
+            }
         }
         RaiseUpdateLeaderboard();
         bodyPartsHolder?.Destroy();

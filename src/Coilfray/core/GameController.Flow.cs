@@ -1,0 +1,167 @@
+using System.Collections;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>The running match: score, timers and their warnings, the three ends and the game-over sequence.</summary>
+public partial class GameController
+{
+    static readonly float[] CountdownWarnings = { 10f, 3f, 2f, 1f };
+    static readonly float[] CountUpWarnings = { 60f, 120f, 180f, 240f };
+
+    public Label? ingameScoreUI;
+    public Label? ingameTimerUI;
+    public Label? remainingEnemiesUI;
+
+    /// <summary>Game time since the match scene loaded at the moment the match finished, or null while it runs.</summary>
+    public static float? finishedAtSceneTime;
+
+    /// <summary>How the match ended: "time", "death" or "elimination"; null while it runs.</summary>
+    public static string? endReason;
+
+    protected override void OnStart()
+    {
+        finishedAtSceneTime = null;
+        endReason = null;
+        InvokeRepeating(nameof(UpdateMinimumBodyparts), 1f, 1f);
+        isGameStarted = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        UpdateIngameScore();
+        UpdateRemainingEnemiesCount();
+        HandleGameTimer();
+        if (PlatformInfo.IsDevelopment)
+        {
+            if (Inputs.GetKeyDown(Key.R)) Restart();
+            if (Inputs.GetKeyDown(Key.D))
+                foreach (var bot in Scene.FindAllWithTag(Tags.BotHead))
+                    bot.GetComponent<Snake>()?.Die();
+        }
+        if (Inputs.GetKeyDown(Key.Digit9) && mainCanvas != null) mainCanvas.SetActive(!mainCanvas.ActiveSelf);
+    }
+
+    public void StartTheGame()
+    {
+        isGameStarted = true;
+        joystickController?.SetActive(true);
+    }
+
+    public void UpdateIngameScore()
+    {
+        if (!isGameStarted || isGameFinished) return;
+        var player = mainPlayerObject.Exists() ? mainPlayerObject!.GetComponent<Snake>() : null;
+        if (player == null) return;
+        playerScore = player.GetBodypartsCount();
+        if (ingameScoreUI != null) ingameScoreUI.Text = playerScore.ToString();
+    }
+
+    public void UpdateRemainingEnemiesCount()
+    {
+        if (gameModeID != 4 || !isGameStarted || isGameFinished) return;
+        if (remainingEnemiesUI != null) remainingEnemiesUI.Text = remainingEnemiesCount.ToString();
+        if (remainingEnemiesCount <= 0 && GameTime.SinceSceneLoad > 5f) EndByClock("elimination");
+    }
+
+    public void HandleGameTimer()
+    {
+        switch (gameModeID)
+        {
+            case 0:
+            case 2:
+            case 3:
+                RunNormalGameTimer();
+                break;
+            case 1:
+            case 4:
+                RunInfinityGameTimer();
+                break;
+        }
+    }
+
+    public void RunNormalGameTimer()
+    {
+        if (!isGameStarted || isGameFinished) return;
+        remainingGameTime -= GameTime.DeltaTime;
+        for (int i = 0; i < CountdownWarnings.Length; i++)
+        {
+            if (remainingGameTime > CountdownWarnings[i] || timerWarningFlags[i]) continue;
+            timerWarningFlags[i] = true;
+            Sounds.Play(Sounds.TimerWarning, 1f);
+            break;
+        }
+        if (remainingGameTime <= 0f)
+        {
+            EndByClock("time");
+            return;
+        }
+        ShowTime(remainingGameTime);
+    }
+
+    public void RunInfinityGameTimer()
+    {
+        if (!isGameStarted || isGameFinished) return;
+        timeSpentInGame += GameTime.DeltaTime;
+        for (int i = 0; i < CountUpWarnings.Length; i++)
+        {
+            if (timeSpentInGame < CountUpWarnings[i] || timerWarningFlags[i]) continue;
+            timerWarningFlags[i] = true;
+            Sounds.Play(Sounds.TimerWarning, 1f);
+            break;
+        }
+        ShowTime(timeSpentInGame);
+    }
+
+    /// <summary>Minutes and seconds without leading zeros: 65.4 s shows as 1:5.</summary>
+    void ShowTime(float t)
+    {
+        seconds = (int)(t % 60f);
+        minutes = (int)MathF.Floor(t / 60f);
+        if (ingameTimerUI != null) ingameTimerUI.Text = FormatTime(t);
+    }
+
+    public static string FormatTime(float t) => (int)MathF.Floor(t / 60f) + ":" + (int)(t % 60f);
+
+    /// <summary>The end by time and the end by elimination: the horn, fireworks and slow motion.</summary>
+    void EndByClock(string reason)
+    {
+        Sounds.Play(Sounds.MatchEnd, 1f);
+        if (mainPlayerObject.Exists()) ParticleManager.Create(Particles.Fireworks, mainPlayerObject!.Position);
+        isGameFinished = true;
+        GameTime.TimeScale = 0.1f;
+        endReason ??= reason;
+        Gameover(0.3f);
+    }
+
+    public void Gameover(float delay)
+    {
+        isGameFinished = true;
+        endReason ??= "death";
+        finishedAtSceneTime ??= GameTime.SinceSceneLoad;
+        joystickController?.SetActive(false);
+        PlayerRecord.Add(PlayerRecord.TotalPlayTime, (int)GameTime.SinceSceneLoad);
+        StartSequence(DisplayGameoverSequenceCo(delay));
+    }
+
+    public IEnumerator DisplayGameoverSequenceCo(float delay)
+    {
+        if (CameraController.instance.Exists()) CameraController.instance!.Fadeout(delay);
+        yield return Wait.Seconds(delay);
+        GameTime.TimeScale = 1f;
+        gameoverPanel?.SetActive(true);
+    }
+
+    /// <summary>The leader's length sets how long snakes born from now on start; without a leaderboard, nothing.</summary>
+    public void UpdateMinimumBodyparts()
+    {
+    }
+
+    public void Restart() => Scene.Load(Scene.ActiveName);
+
+    public void LoadMenu()
+    {
+        Prefs.SetInt(PlayerRecord.Mode, 2);
+        Scene.Load("Menu");
+    }
+}
