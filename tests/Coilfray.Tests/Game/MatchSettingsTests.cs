@@ -25,8 +25,9 @@ public class MatchSettingsTests
         Assert.Equal(ghost, GameController.canTurnDeadSnakesIntoGhostfood);
         Assert.Equal(respawnFood, GameController.canSpawnNewFoodFromPickedupFoods);
         Assert.Equal(respawnBots, GameController.canRespawnDeadBots);
-        if (countdown is float c) Assert.Equal(c, GameController.remainingGameTime);
-        else Assert.Equal(0f, GameController.timeSpentInGame);
+        // the loading frame already ran one frame of the match timer
+        if (countdown is float c) Assert.InRange(GameController.remainingGameTime, c - 0.02f, c);
+        else Assert.InRange(GameController.timeSpentInGame, 0f, 0.02f);
         if (elimination) Assert.Equal(80, GameController.remainingEnemiesCount);
         Assert.Equal(1, w.Prefs.GetInt("GamesPlayed"));
         Assert.Equal(1, GameController.controlType);
