@@ -2,28 +2,34 @@ using Coilfray.Platform;
 
 namespace Coilfray;
 
-/// <summary>Arena backgrounds and the border wall.</summary>
+/// <summary>The arena floors, the deadly border wall and the colour beyond the arena, drawn on first use.</summary>
 public static class ArenaArt
 {
     static Picture[]? _backgrounds;
-    static Picture? _wall;
+    static Picture? _borderWall;
 
-    public static int Count => 1;
+    static readonly (string Name, Action<PixelImage> Paint)[] Floors =
+    [
+        ("Hex Grid", ArenaPainter.HexGrid),
+        ("Deep Dots", ArenaPainter.DeepDots),
+        ("Nebula", ArenaPainter.Nebula),
+        ("Quiet Checker", ArenaPainter.QuietChecker),
+    ];
 
-    public static Color OutsideColour => new(0.02f, 0.02f, 0.05f);
+    public static int Count => Floors.Length;
 
-    public static Picture Background(int id)
+    /// <summary>A seamless tile drawn repeated across the floor.</summary>
+    public static Picture Background(int id) => (_backgrounds ??= Array.ConvertAll(Floors, floor =>
     {
-        _backgrounds ??= new[] { new Picture("Arena-0", Fill(64, new Color(0.08f, 0.1f, 0.18f)), 64, repeat: true) };
-        return _backgrounds[0];
-    }
+        var image = new PixelImage(ArenaPainter.TileSize, ArenaPainter.TileSize);
+        floor.Paint(image);
+        return new Picture($"arena-{floor.Name}", image, ArenaPainter.TilePixelsPerUnit, repeat: true);
+    }))[PictureBrush.Wrap(id, Count)];
 
-    public static Picture BorderWall => _wall ??= new Picture("Border", Fill(16, new Color(1f, 0.3f, 0.1f)), 16, repeat: true);
+    public static string Name(int id) => Floors[PictureBrush.Wrap(id, Count)].Name;
 
-    static PixelImage Fill(int size, Color c)
-    {
-        var img = new PixelImage(size, size);
-        Array.Fill(img.Pixels, c.ToRgba32());
-        return img;
-    }
+    /// <summary>The warning band along each edge; it repeats along its length (x), its height spans the wall.</summary>
+    public static Picture BorderWall => _borderWall ??= ArenaPainter.BorderWall();
+
+    public static Color OutsideColour { get; } = new(0.1f, 0.02f, 0.035f);
 }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// Draws a skin's head and body part. Both are lit discs, lighter toward the top left and darker at the rim, with a
+/// thin dark outline so overlapping parts stay apart and the chain reads as one tube. The head faces +x.
+/// </summary>
+static class SnakeSkinPainter
+{
+    public const int BodySize = 128;
+    public const int HeadSize = 256;
+
+    // A body picture spans 1.1 units with its disc about 1.06; the head's disc is about 1.19.
+    const float BodyPixelsPerUnit = 116f;
+    const float HeadPixelsPerUnit = 208f;
+
+    public static Picture[] Bodies(SnakeSkin[] skins)
+    {
+        var shading = new DiscShading(BodySize, BodySize / 2f - 2.5f, outlinePixels: 2.2f, shine: 0.18f);
+        return Array.ConvertAll(skins, skin =>
+            new Picture($"skin-{skin.Name}-body", PaintDisc(shading, skin), BodyPixelsPerUnit));
+    }
+
+    public static Picture[] Heads(SnakeSkin[] skins)
+    {
+        var shading = new DiscShading(HeadSize, HeadSize / 2f - 4f, outlinePixels: 4f, shine: 0.32f);
+        PixelImage eyes = PaintEyes(shading.Radius);
+        return Array.ConvertAll(skins, skin =>
+        {
+            PixelImage image = PaintDisc(shading, skin);
+            PictureBrush.BlendImage(image, eyes);
+            return new Picture($"skin-{skin.Name}-head", image, HeadPixelsPerUnit);
+        });
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static PixelImage PaintDisc(DiscShading shading, SnakeSkin skin)
+    {
+        var image = new PixelImage(shading.Size, shading.Size);
+        Vector4 main = PictureBrush.ToVector(skin.Main), accent = PictureBrush.ToVector(skin.Accent);
+        Vector4 rimDark = skin.Pattern == SkinPattern.NeonRim ? new Vector4(0.02f, 0.02f, 0.03f, 1f) : main * new Vector4(0.28f, 0.28f, 0.28f, 1f);
+        float pixel = 1f / shading.Radius;
+        uint[] pixels = image.Pixels;
+        for (int i = 0; i < shading.Index.Length; i++)
+        {
+            float u = shading.U[i], v = shading.V[i];
+            Vector4 surface = Surface(skin.Pattern, main, accent, u, v, MathF.Sqrt(u * u + v * v), pixel, out float glow);
+            float light = shading.Light[i];
+            Vector4 lit = Vector4.Lerp(surface * (light + (1f - light) * glow), Vector4.One, shading.Specular[i] * (1f - glow));
+            Vector4 colour = Vector4.Lerp(lit, rimDark, shading.Edge[i]);
+            colour.W = shading.Coverage[i];
+            pixels[shading.Index[i]] = PictureBrush.Pack(colour);
+        }
+        return image;
+    }
+
+    /// <summary>Both eyes on a clear layer, drawn once and laid over every head.</summary>
+    static PixelImage PaintEyes(float radius)
+    {
+        var eyes = new PixelImage(HeadSize, HeadSize);
+        float centre = HeadSize / 2f;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            PaintEye(eyes, centre + radius * 0.36f, centre + side * radius * 0.43f, radius * 0.24f);
+        return eyes;
+    }
+
+    /// <summary>The unlit surface colour at a point of the unit disc, and how much of it glows on its own.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static Vector4 Surface(SkinPattern pattern, Vector4 main, Vector4 accent, float u, float v, float d, float pixel, out float glow)
+    {
+        glow = 0f;
+        switch (pattern)
+        {
+            case SkinPattern.CrossBand:
+                return Vector4.Lerp(main, accent, Inside(MathF.Abs(u) - 0.3f, pixel));
+            case SkinPattern.SpineStripe:
+                return Vector4.Lerp(main, accent, Inside(MathF.Abs(v) - 0.24f, pixel));
+            case SkinPattern.CentreDot:
+                return Vector4.Lerp(main, accent, Inside(d - 0.4f, pixel));
+            case SkinPattern.Rings:
+                return Vector4.Lerp(main, accent, MathF.Max(Inside(MathF.Abs(d - 0.56f) - 0.12f, pixel), Inside(d - 0.2f, pixel)));
+            case SkinPattern.RadialGlow:
+                return Vector4.Lerp(main, accent, 1f - MathX.SmoothStep(0f, 1f, d * 1.05f));
+            case SkinPattern.TwoTone:
+                return Vector4.Lerp(main, accent, Inside(-v, pixel));
+            case SkinPattern.NeonRim:
+            {
+                float band = Inside(MathF.Abs(d - 0.84f) - 0.07f, pixel);
+                float halo = MathF.Max(0f, 1f - MathF.Abs(d - 0.84f) / 0.3f);
+                Vector4 core = Vector4.Lerp(main, accent, halo * halo * 0.35f);
+                glow = band * 0.85f;
+                return Vector4.Lerp(core, accent * 1.15f, band);
+            }
+            case SkinPattern.Spots:
+                return Vector4.Lerp(main, accent, SpotCoverage(u, v, pixel));
+            case SkinPattern.Rainbow:
+            {
+                Vector4 hue = PictureBrush.ToVector(PictureBrush.Hsv(MathF.Atan2(v, u) / MathF.Tau, 0.8f, 1f));
+                return Vector4.Lerp(Vector4.One, hue, MathX.SmoothStep(0f, 1f, d * 2.2f));
+            }
+            case SkinPattern.Speckles:
+            {
+                float speck = SpeckleCoverage(u, v, pixel);
+                glow = speck * 0.7f;
+                return Vector4.Lerp(main, accent, speck);
+            }
+            default:
+                return main;
+        }
+    }
+
+    /// <summary>Coverage of a pattern shape whose edge is this far away in disc units, smoothed over a pixel.</summary>
+    static float Inside(float signedDistance, float pixel) => PictureBrush.Coverage(signedDistance / pixel);
+
+    // Spots sit at fixed spots of the unit disc so every part of the chain matches.
+    static readonly Vector3[] SpotLayout =
+    [
+        new(-0.5f, -0.42f, 0.2f), new(0.12f, -0.62f, 0.16f), new(0.58f, -0.22f, 0.18f), new(-0.1f, -0.05f, 0.23f),
+        new(-0.62f, 0.28f, 0.16f), new(0.42f, 0.42f, 0.21f), new(-0.18f, 0.62f, 0.15f), new(0.72f, 0.78f, 0.12f),
+    ];
+
+    static float SpotCoverage(float u, float v, float pixel)
+    {
+        float best = 0f;
+        foreach (Vector3 spot in SpotLayout)
+        {
+            float d = MathF.Sqrt((u - spot.X) * (u - spot.X) + (v - spot.Y) * (v - spot.Y)) - spot.Z;
+            best = MathF.Max(best, PictureBrush.Coverage(d / pixel));
+        }
+        return best;
+    }
+
+    static float SpeckleCoverage(float u, float v, float pixel)
+    {
+        const float cell = 0.16f;
+        float gx = (u + 2f) / cell, gy = (v + 2f) / cell;
+        int cx = (int)gx, cy = (int)gy;
+        if (PictureBrush.Hash(cx, cy, 7) > 0.55f) return 0f;
+        float sx = 0.3f + 0.4f * PictureBrush.Hash(cx, cy, 11), sy = 0.3f + 0.4f * PictureBrush.Hash(cx, cy, 13);
+        float size = 0.1f + 0.12f * PictureBrush.Hash(cx, cy, 17);
+        float d = MathF.Sqrt((gx - cx - sx) * (gx - cx - sx) + (gy - cy - sy) * (gy - cy - sy)) - size;
+        return PictureBrush.Coverage(d * cell / pixel);
+    }
+
+    /// <summary>A white eye with a dark outline, its pupil pushed forward so the snake looks where it goes.</summary>
+    static void PaintEye(PixelImage image, float cx, float cy, float radius)
+    {
+        PictureBrush.FillDisc(image, cx, cy, radius + radius * 0.14f, new Color(0.05f, 0.05f, 0.08f, 0.9f));
+        PictureBrush.FillDisc(image, cx, cy, radius, new Color(0.97f, 0.97f, 1f));
+        PictureBrush.FillDisc(image, cx + radius * 0.1f, cy + radius * 0.12f, radius * 0.9f, new Color(0.72f, 0.76f, 0.86f, 0.35f));
+        PictureBrush.FillDisc(image, cx - radius * 0.05f, cy - radius * 0.05f, radius * 0.82f, new Color(1f, 1f, 1f, 0.8f));
+        float pupilX = cx + radius * 0.4f;
+        PictureBrush.FillDisc(image, pupilX, cy, radius * 0.5f, new Color(0.06f, 0.05f, 0.1f));
+        PictureBrush.FillDisc(image, pupilX - radius * 0.16f, cy - radius * 0.18f, radius * 0.16f, new Color(1f, 1f, 1f, 0.95f));
+    }
+}
