@@ -2,39 +2,29 @@ namespace Coilfray;
 
 /// <summary>
 /// Amplitude over a note: a smooth rise from zero, an exponential decay, and a smooth fall that reaches
-/// zero on the note's last sample, so no note can click however it is cut.
+/// zero on the note's last sample, so no note can click however it is cut. The whole curve is written
+/// out first, which keeps the oscillator loops short.
 /// </summary>
-struct Envelope
+static class Envelope
 {
-    readonly int _attackSamples;
-    readonly int _releaseSamples;
-    readonly float _decayFactor;
-    float _level;
-    int _index;
+    const float Rate = Platform.AudioMixer.SampleRate;
 
-    public Envelope(float amplitude, float attack, float decay, float length, float release)
+    public static int Samples(float length) => Math.Max(1, (int)(length * Rate));
+
+    public static void Fill(Span<float> curve, float amplitude, float attack, float decay, float release)
     {
-        Samples = Math.Max(1, (int)(length * AudioRate));
-        _attackSamples = (int)(attack * AudioRate);
-        _releaseSamples = Math.Min(Samples, (int)(release * AudioRate));
-        _decayFactor = decay > 0f ? MathF.Exp(-1f / (decay * AudioRate)) : 1f;
-        _level = amplitude;
-        _index = 0;
-    }
-
-    const float AudioRate = Platform.AudioMixer.SampleRate;
-
-    public int Samples { get; }
-
-    public float Next()
-    {
-        int i = _index++;
-        float v = _level;
-        _level *= _decayFactor;
-        if (i < _attackSamples) v *= Smooth(i / (float)_attackSamples);
-        int left = Samples - 1 - i;
-        if (left < _releaseSamples) v *= Smooth(left / (float)_releaseSamples);
-        return v;
+        int count = curve.Length;
+        float factor = decay > 0f ? MathF.Exp(-1f / (decay * Rate)) : 1f;
+        float level = amplitude;
+        for (int i = 0; i < count; i++)
+        {
+            curve[i] = level;
+            level *= factor;
+        }
+        int attackSamples = Math.Min(count, (int)(attack * Rate));
+        for (int i = 0; i < attackSamples; i++) curve[i] *= Smooth(i / (float)attackSamples);
+        int releaseSamples = Math.Min(count, (int)(release * Rate));
+        for (int i = 0; i < releaseSamples; i++) curve[count - 1 - i] *= Smooth(i / (float)releaseSamples);
     }
 
     static float Smooth(float x) => x * x * (3f - 2f * x);

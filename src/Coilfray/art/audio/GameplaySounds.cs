@@ -120,8 +120,9 @@ static class GameplaySounds
             ModRatio = 1f, ModIndex = 0.6f,
         });
         Synth.AddTone(loop, 0, new Tone { Frequency = hum / 2f, Amplitude = 0.18f, Length = BoostLoopSeconds });
+        uint breathStep = (uint)(breath * Wavetable.PhasePerHertz);
         for (int i = 0; i < loop.Length; i++)
-            loop[i] *= 0.8f + 0.2f * Wavetable.Read(Wavetable.Sine, breath * i / Platform.AudioMixer.SampleRate % 1.0);
+            loop[i] *= 0.8f + 0.2f * Wavetable.Read(Wavetable.Sine, (uint)i * breathStep);
         ClipMastering.Normalise(loop, -10f);
         ClipMastering.StartAtZeroCrossing(loop);
         return loop;

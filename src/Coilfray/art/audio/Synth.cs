@@ -9,24 +9,36 @@ static class Synth
     const float Rate = Platform.AudioMixer.SampleRate;
     const double CyclesPerRadian = 1.0 / (2 * Math.PI);
 
+    [ThreadStatic] static float[]? _curve;
+
+    /// <summary>One envelope buffer per thread, grown as needed, so notes do not allocate.</summary>
+    static Span<float> Curve(int count)
+    {
+        if (_curve == null || _curve.Length < count) _curve = new float[Math.Max(count, 2 * (_curve?.Length ?? 0))];
+        return _curve.AsSpan(0, count);
+    }
+
     public static float[] Silence(float seconds) => new float[(int)(seconds * Rate)];
 
     public static int SampleAt(float seconds) => (int)(seconds * Rate);
 
     public static void AddTone(float[] buffer, int start, in Tone tone, bool wrap = false)
     {
-        var envelope = new Envelope(tone.Amplitude, tone.Attack, tone.Decay, tone.Length, tone.Release);
-        int count = envelope.Samples;
+        int count = Envelope.Samples(tone.Length);
+        var envelope = Curve(count);
+        Envelope.Fill(envelope, tone.Amplitude, tone.Attack, tone.Decay, tone.Release);
         var table = tone.Table;
-        double step = tone.Frequency / Rate;
+        double step = tone.Frequency * Wavetable.PhasePerHertz;
         int glideSamples = tone.EndFrequency > 0f ? Math.Max(1, (int)(tone.Glide * Rate)) : 0;
         double glideFactor = glideSamples > 0 ? Math.Pow(tone.EndFrequency / tone.Frequency, 1.0 / glideSamples) : 1.0;
-        double index = tone.ModIndex * CyclesPerRadian;
-        double indexFactor = tone.ModDecay > 0f ? Math.Exp(-1.0 / (tone.ModDecay * Rate)) : 1.0;
+        // The index is kept in phase units, so a modulator value scales straight into a phase offset.
+        float index = tone.ModIndex / (2 * MathF.PI) * Wavetable.PhasePerCycle;
+        float indexFactor = tone.ModDecay > 0f ? MathF.Exp(-1f / (tone.ModDecay * Rate)) : 1f;
         double ratio = tone.ModRatio;
-        double vibratoStep = tone.VibratoRate / Rate;
+        uint vibratoStep = (uint)(tone.VibratoRate * Wavetable.PhasePerHertz);
         float vibratoDepth = tone.VibratoDepth;
-        double phase = 0, modPhase = 0, vibratoPhase = 0;
+        uint phase = 0, modPhase = 0, vibratoPhase = 0;
+        uint inc = (uint)step, modInc = (uint)(step * ratio);
         int at = start;
         for (int i = 0; i < count; i++, at++)
         {
@@ -35,33 +47,34 @@ static class Synth
                 if (!wrap) return;
                 at -= buffer.Length;
             }
-            double read = phase;
-            if (index != 0)
+            uint read = phase;
+            if (index != 0f)
             {
-                read += index * Wavetable.Read(Wavetable.Sine, modPhase);
-                read -= Math.Floor(read);
+                read += (uint)(int)(index * Wavetable.Read(Wavetable.Sine, modPhase));
                 index *= indexFactor;
+                modPhase += modInc;
             }
-            buffer[at] += Wavetable.Read(table, read) * envelope.Next();
-            double inc = step;
+            buffer[at] += Wavetable.Read(table, read) * envelope[i];
             if (vibratoDepth != 0f)
             {
-                inc *= 1 + vibratoDepth * Wavetable.Read(Wavetable.Sine, vibratoPhase);
+                phase += (uint)(inc * (1f + vibratoDepth * Wavetable.Read(Wavetable.Sine, vibratoPhase)));
                 vibratoPhase += vibratoStep;
-                if (vibratoPhase >= 1) vibratoPhase -= 1;
             }
-            phase += inc;
-            if (phase >= 1) phase -= 1;
-            modPhase += inc * ratio;
-            if (modPhase >= 1) modPhase -= Math.Floor(modPhase);
-            if (i < glideSamples) step *= glideFactor;
+            else phase += inc;
+            if (i < glideSamples)
+            {
+                step *= glideFactor;
+                inc = (uint)step;
+                modInc = (uint)(step * ratio);
+            }
         }
     }
 
     public static void AddNoise(float[] buffer, int start, in NoiseBurst burst, bool wrap = false)
     {
-        var envelope = new Envelope(burst.Amplitude, burst.Attack, burst.Decay, burst.Length, burst.Release);
-        int count = envelope.Samples;
+        int count = Envelope.Samples(burst.Length);
+        var envelope = Curve(count);
+        Envelope.Fill(envelope, burst.Amplitude, burst.Attack, burst.Decay, burst.Release);
         var noise = new NoiseSource(burst.Seed);
         double cutoff = burst.Cutoff;
         int glideSamples = burst.EndCutoff > 0f ? Math.Max(1, (int)(burst.Glide * Rate)) : 0;
@@ -81,7 +94,7 @@ static class Synth
             low += tuning * band;
             float high = input - low - damping * band;
             band += tuning * high;
-            buffer[at] += (low * lowMix + band * bandMix + high * highMix) * envelope.Next();
+            buffer[at] += (low * lowMix + band * bandMix + high * highMix) * envelope[i];
             if (i < glideSamples)
             {
                 cutoff *= glideFactor;

@@ -1,12 +1,19 @@
 namespace Coilfray;
 
 /// <summary>
-/// One period of each of the game's waveforms, read with linear interpolation. Phases are in cycles,
-/// [0, 1). Tables keep the music cheap: a lookup costs far less than a sine call.
+/// One period of each of the game's waveforms, read with linear interpolation. A phase is a 32-bit
+/// fraction of a cycle, so it wraps by itself. Tables keep the music cheap: a lookup costs far less than a
+/// sine call.
 /// </summary>
 static class Wavetable
 {
-    const int Size = 2048;
+    const int SizeBits = 11;
+    const int Size = 1 << SizeBits;
+    const int FractionBits = 32 - SizeBits;
+    const float FractionScale = 1f / (1 << FractionBits);
+
+    public const float PhasePerCycle = 4294967296f;
+    public const double PhasePerHertz = 4294967296.0 / Platform.AudioMixer.SampleRate;
 
     /// <summary>A pure sine: bells, plucks and the modulators of every FM voice.</summary>
     public static readonly float[] Sine = Build(1);
@@ -30,11 +37,10 @@ static class Wavetable
         return table;
     }
 
-    public static float Read(float[] table, double phase)
+    public static float Read(float[] table, uint phase)
     {
-        double x = phase * Size;
-        int i = (int)x;
-        float f = (float)(x - i);
+        int i = (int)(phase >> FractionBits);
+        float f = (phase & ((1u << FractionBits) - 1)) * FractionScale;
         float a = table[i];
         return a + (table[i + 1] - a) * f;
     }
