@@ -64,7 +64,7 @@ static class GameplaySounds
             Amplitude = 0.5f, Attack = 0.05f, Decay = 0.12f, Length = 0.34f, Release = 0.12f,
             Cutoff = 1000f, EndCutoff = 6000f, Glide = 0.26f, Damping = 0.7f, Seed = 3u,
         });
-        return ClipMastering.Finish(s, -3f);
+        return ClipMastering.Finish(s, -4f);
     }
 
     /// <summary>A heavy, soft burst: a falling low thump under a darkening rush of noise.</summary>
@@ -85,7 +85,7 @@ static class GameplaySounds
         Synth.AddNoise(s, 0, new NoiseBurst
         {
             Amplitude = 1.4f, Attack = 0.004f, Decay = 0.16f, Length = 0.68f, Release = 0.3f,
-            Cutoff = 2200f, EndCutoff = 180f, Glide = 0.45f, Damping = 1.2f,
+            Cutoff = 1400f, EndCutoff = 140f, Glide = 0.45f, Damping = 1.2f,
             LowMix = 1f, BandMix = 0.4f, Seed = 4u,
         });
         return ClipMastering.Finish(s, -3f);
@@ -104,7 +104,8 @@ static class GameplaySounds
         var s = Synth.Silence(BoostLoopSeconds + BoostLoopFold);
         Synth.AddNoise(s, 0, new NoiseBurst
         {
-            Amplitude = 1f, Length = BoostLoopSeconds + BoostLoopFold, Cutoff = 900f, Damping = 1.1f, Seed = 7u,
+            Amplitude = 1f, Length = BoostLoopSeconds + BoostLoopFold, Cutoff = 750f, Damping = 1.3f,
+            LowMix = 0.3f, Seed = 7u,
         });
         Synth.AddNoise(s, 0, new NoiseBurst
         {
@@ -159,7 +160,7 @@ static class GameplaySounds
             Amplitude = 0.4f, Attack = 0.0005f, Decay = 0.003f, Length = 0.012f, Release = 0.004f,
             Cutoff = 4000f, Damping = 0.9f, Seed = 15u,
         });
-        return ClipMastering.Finish(s, -7f);
+        return ClipMastering.Finish(s, -8f);
     }
 
     /// <summary>The match is over: a warm major chord, voiced like a soft horn section.</summary>

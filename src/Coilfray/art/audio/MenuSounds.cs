@@ -60,7 +60,7 @@ static class MenuSounds
                 Table = Wavetable.Soft, Attack = 0.006f, Decay = 0.2f, Length = 0.12f, Release = 0.03f,
                 ModRatio = 1f, ModIndex = 2.2f, ModDecay = 0.15f,
             });
-        return ClipMastering.Finish(s, -5f);
+        return ClipMastering.Finish(s, -7f);
     }
 
     /// <summary>A quick climb up the home chord, then the chord itself, bright and held.</summary>

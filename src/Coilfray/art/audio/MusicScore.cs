@@ -61,20 +61,23 @@ static class MusicScore
         var piece = new float[bars.Length * MusicArt.SamplesPerBar];
         var arpeggio = new float[piece.Length];
         for (int bar = 0; bar < bars.Length; bar++)
-            RenderBar(piece, arpeggio, wrap, bar, Progression[bar % Progression.Length], bars[bar]);
+            RenderBar(piece, arpeggio, wrap, bar, bar % Progression.Length, bars[bar]);
         MusicInstruments.AddEcho(piece, arpeggio, wrap);
         return piece;
     }
 
-    static void RenderBar(float[] piece, float[] arpeggio, bool wrap, int bar, Chord chord, Layers layers)
+    static void RenderBar(float[] piece, float[] arpeggio, bool wrap, int bar, int place, Layers layers)
     {
+        // Everything but the start time depends on the place in the progression, so a bar sounds the
+        // same in either piece.
+        var chord = Progression[place];
         int start = bar * MusicArt.SamplesPerBar;
         ReadOnlySpan<int> tones = [chord.First, chord.Second, chord.Third, chord.Fourth, chord.First + 12];
         if ((layers & Layers.Pad) != 0)
             MusicInstruments.Pad(piece, wrap, start, tones[..4], Beat * MusicArt.BeatsPerBar, 0.05f);
         if ((layers & Layers.Arpeggio) != 0)
         {
-            var steps = bar < 8 ? RisingSteps : WeavingSteps;
+            var steps = place < 8 ? RisingSteps : WeavingSteps;
             for (int i = 0; i < steps.Length; i++)
                 MusicInstruments.Pluck(arpeggio, wrap, start + i * Eighth, tones[steps[i]] + 12, i % 2 == 0 ? 0.2f : 0.15f);
         }
@@ -89,7 +92,7 @@ static class MusicScore
         for (int beat = 0; beat < MusicArt.BeatsPerBar; beat++)
         {
             int at = start + beat * MusicArt.SamplesPerBeat;
-            uint seed = (uint)(bar * 16 + beat * 4 + 1);
+            uint seed = (uint)(place * 16 + beat * 4 + 1);
             if ((layers & Layers.Kick) != 0 && beat % 2 == 0) MusicInstruments.Kick(piece, wrap, at, 0.55f);
             if ((layers & Layers.Clap) != 0 && beat % 2 == 1) MusicInstruments.Clap(piece, wrap, at, 0.2f, seed);
             if ((layers & Layers.Hats) != 0)
