@@ -52,7 +52,7 @@ static class ClipMastering
     }
 
     /// <summary>
-    /// Folds the part past <paramref name="length"/> back over the start with an equal-power crossfade, so
+    /// Folds the samples past <paramref name="length"/> back over the start with an equal-power crossfade, so
     /// noise that never repeats still joins its own start. The last sample runs straight into the first.
     /// </summary>
     public static float[] FoldIntoLoop(float[] rendered, int length)

@@ -2,7 +2,7 @@ namespace Coilfray;
 
 /// <summary>
 /// What the music plays, bar by bar. Both pieces walk the same sixteen chords in F major; the opening
-/// brings the band in one part at a time, then plays its last eight bars exactly as the cycle does, so the
+/// brings the band in one instrument at a time, then plays its last eight bars exactly as the cycle does, so the
 /// cycle's first bar follows the opening as naturally as it follows itself.
 /// </summary>
 static class MusicScore

@@ -19,7 +19,7 @@ readonly record struct Tone
     public float[] Table { get; init; }
     /// <summary>Modulator frequency as a multiple of the carrier.</summary>
     public float ModRatio { get; init; }
-    /// <summary>Peak phase deviation in radians; 0 turns FM off.</summary>
+    /// <summary>Peak phase deviation in radians, at most about 2.9 (half a cycle); 0 turns FM off.</summary>
     public float ModIndex { get; init; }
     /// <summary>Time constant of the index's fall, which makes a bright attack mellow out; 0 holds it.</summary>
     public float ModDecay { get; init; }
