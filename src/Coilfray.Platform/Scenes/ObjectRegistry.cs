@@ -182,9 +182,35 @@ internal sealed class ObjectRegistry
                 RequestDestroy(obj, 0f);
             }
         }
-        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            if (obj.RecycleInto != null) Recycle(obj);
+            else DestroyNow(obj);
+        }
         _destroyQueue.Clear();
         if (_anyDestroyed) Sweep();
+    }
+
+    /// <summary>
+    /// A copy of a pooled template is not destroyed but put away inactive, its components ready to start
+    /// again, until the template is copied next.
+    /// </summary>
+    void Recycle(SceneObject obj)
+    {
+        obj.DestroyRequested = false;
+        if (obj.IsDestroyed) return;
+        obj.SetActive(false);
+        _scratch.Clear();
+        obj.GetComponentsInChildren(_scratch);
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            _scratch[i].Started = false;
+            _runtime.DelayedCalls.Cancel(_scratch[i], null);
+        }
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            if (_delayedDestroy[i].obj == obj) _delayedDestroy.RemoveAt(i);
+        obj.RecycleInto!.Return(obj);
     }
 
     /// <summary>Destroys an object and its descendants at once: disabled, then destroyed callbacks.</summary>

@@ -48,6 +48,9 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>The pooled template this object returns to instead of being destroyed.</summary>
+    internal Template? RecycleInto { get; set; }
+
     /// <summary>Survives the next screen loads.</summary>
     public bool KeptAcrossScenes { get; private set; }
 
