@@ -23,7 +23,7 @@ static class SnakeSkinCatalog
         Skin("Ironclad", 2900, SkinPattern.CrossBand, 0x3A3F47, 0xE8403A),
         Skin("Prism", 3400, SkinPattern.Rainbow, 0xFFFFFF, 0xFFFFFF, tint: 0xC86BFF),
         Skin("Stardust", 4000, SkinPattern.Speckles, 0x2A1552, 0xFFF6D0, tint: 0x7A4CD0),
-        Skin("Hornet", 4600, SkinPattern.SpineStripe, 0xFFD21F, 0x1A1A1A),
+        Skin("Hornet", 4600, SkinPattern.CrossBand, 0xFFD21F, 0x1A1A1A),
     ];
 
     static SnakeSkin Skin(string name, int price, SkinPattern pattern, uint main, uint accent, uint? tint = null) =>

@@ -57,13 +57,16 @@ static class SnakeSkinPainter
         return image;
     }
 
-    /// <summary>Both eyes on a clear layer, drawn once and laid over every head.</summary>
+    /// <summary>Both eyes and the nostrils on a clear layer, drawn once and laid over every head.</summary>
     static PixelImage PaintEyes(float radius)
     {
         var eyes = new PixelImage(HeadSize, HeadSize);
         float centre = HeadSize / 2f;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
             PaintEye(eyes, centre + radius * 0.36f, centre + side * radius * 0.43f, radius * 0.24f);
+            PictureBrush.FillDisc(eyes, centre + radius * 0.86f, centre + side * radius * 0.14f, radius * 0.035f, new Color(0.05f, 0.03f, 0.05f, 0.55f));
+        }
         return eyes;
     }
 
