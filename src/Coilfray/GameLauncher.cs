@@ -27,6 +27,8 @@ public static class GameLauncher
             Log = log,
         });
         GameScreens.RegisterAll(runtime);
+        if (options.Mode is int mode) runtime.Prefs.SetInt(PlayerRecord.GameModeID, mode);
+        if (options.Autopilot) Autopilot.Install(runtime);
         runtime.Screens.Load(GameScene.Name);
         return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
     }
@@ -36,8 +38,35 @@ public static class GameLauncher
         var host = new HeadlessHost(runtime);
         host.Stats.Begin();
         host.RunGameSeconds((float)options.Seconds);
+        int code = WriteReport(runtime, host.Stats, options);
         runtime.Shutdown();
-        return 0;
+        return code;
+    }
+
+    /// <summary>Writes the run report where asked; a report that cannot be written fails the run.</summary>
+    static int WriteReport(Runtime runtime, FrameStats stats, GameOptions options)
+    {
+        if (options.Report == null) return 0;
+        try
+        {
+            if (options.Report == "-")
+            {
+                using var stdout = Console.OpenStandardOutput();
+                RunReport.Write(stdout, runtime, stats, GameController.gameModeID);
+                stdout.WriteByte((byte)'\n');
+            }
+            else
+            {
+                using var file = File.Create(options.Report);
+                RunReport.Write(file, runtime, stats, GameController.gameModeID);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"coilfray: could not write the report to {options.Report}: {e.Message}");
+            return 1;
+        }
     }
 
     static int RunWindow(Runtime runtime, GameOptions options) =>

@@ -50,6 +50,12 @@ public sealed class Runtime
     /// <summary>Set by a host that draws; the headless host leaves it null and nothing is drawn.</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>
+    /// Sees the host's input before the frame uses it and may change it: the autopilot steers through here,
+    /// moving the pointer and holding keys as a player would.
+    /// </summary>
+    public Action<InputFrame>? InputFilter { get; set; }
+
     /// <summary>Screen size in pixels, set by the host.</summary>
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
@@ -73,6 +79,7 @@ public sealed class Runtime
     public void RunFrame(double realSeconds, InputFrame input)
     {
         _current = this;
+        InputFilter?.Invoke(input);
         Input.Apply(input);
         Screens.LoadPendingNow();
         Clock.BeginFrame(realSeconds);

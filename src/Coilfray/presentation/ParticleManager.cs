@@ -17,6 +17,7 @@ public class ParticleManager : Component
     {
         if (pID == -1) pID = Rng.Range(0, availableParticles.Count);
         if ((uint)pID >= (uint)availableParticles.Count) return;
+        ParticleCounter.Count(pID);
         var copy = availableParticles[pID].Copy(pos, Angles.FromEuler(rotX, rotY, rotZ));
         copy.Name = "Particle";
         copy.Transform.LocalScale *= scale;

@@ -9,16 +9,43 @@ public static class GameScene
     public const string Name = "Game";
     public const float BorderThickness = 2f;
 
+    /// <summary>The view size (half the visible height) while the match runs, before growth and unzoom.</summary>
+    public const float CameraSize = 15f;
+
     public static void Build()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var view = camera.AddComponent<CameraView>();
-        view.Background = ArenaArt.OutsideColour;
-        view.OrthographicSize = (GameController.maximumFieldY - GameController.minimumFieldY) * 0.5f + 6f;
-
         var arena = BuildArena();
+        BuildSkinManager(arena);
 
+        var controllerObject = new SceneObject("GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        MatchInterface.Build(controller);
+
+        var foods = new SceneObject("Foods");
+        var spawner = new SceneObject("FoodSpawner").AddComponent<FoodSpawner>();
+        spawner.availableFoods = new[] { FoodTemplate.Create() };
+        spawner.foodsParent = foods;
+
+        SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, Tags.PlayerBody);
+        BuildCamera();
+    }
+
+    /// <summary>The rig follows the player; the lens under it carries the view and is what shakes.</summary>
+    static void BuildCamera()
+    {
+        var rig = new SceneObject("CameraRig");
+        rig.Transform.Position = new Vector3(0f, 0f, -10f);
+        var follow = rig.AddComponent<CameraController>();
+        follow.debugCameraSize = CameraSize;
+        var lens = new SceneObject("Main Camera", rig);
+        var view = lens.AddComponent<CameraView>();
+        view.Background = ArenaArt.OutsideColour;
+        view.OrthographicSize = CameraSize;
+        lens.AddComponent<CameraShaker>();
+    }
+
+    static void BuildSkinManager(TiledRenderer arena)
+    {
         var skins = new SceneObject("SkinManager").AddComponent<SkinManager>();
         skins.availableHeadSkins = new Picture[SnakeSkinArt.Count];
         skins.availableBodySkins = new Picture[SnakeSkinArt.Count];
@@ -30,9 +57,6 @@ public static class GameScene
         skins.availableBackgrounds = new Picture[ArenaArt.Count];
         for (int i = 0; i < ArenaArt.Count; i++) skins.availableBackgrounds[i] = ArenaArt.Background(i);
         skins.gameBG = arena;
-
-        new SceneObject("GameController").AddComponent<GameController>();
-        new SceneObject("FoodSpawner").AddComponent<FoodSpawner>();
     }
 
     /// <summary>The background over the whole arena and a wall along each edge, its inner face on the bound.</summary>
@@ -46,6 +70,7 @@ public static class GameScene
         var ground = new SceneObject("ArenaBackground");
         ground.Transform.Position = centre;
         var background = ground.AddComponent<TiledRenderer>();
+        ground.AddComponent<TextureScroller>();
         background.Size = new Vector2(width, height);
         background.TileSize = new Vector2(12f, 12f);
         background.SortingOrder = -100;

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>The food pellet: a collider on the "Food" layer, a pulsing picture and a trail for its flight.</summary>
+public static class FoodTemplate
+{
+    /// <summary>Two set-ups at match start make the eating radius 2.25 times this.</summary>
+    public const float TemplateRadius = 0.24f;
+    public const int FoodSortingOrder = 0;
+
+    static List<FoodSkin>? _skins;
+
+    // Pellet pictures span 0.8 units with their halo, so normal food is drawn 0.4 to 1 unit wide and ghost
+    // food, at three times the random size, 0.7 to 1.9 units.
+
+    public static Template Create() => new("FoodPellet", Build);
+
+    /// <summary>One food skin per generated food picture; skins that tint take the shared palette.</summary>
+    public static List<FoodSkin> Skins()
+    {
+        if (_skins != null) return _skins;
+        _skins = new List<FoodSkin>();
+        var palette = new Color[FoodSkinArt.Palette.Count];
+        for (int i = 0; i < palette.Length; i++) palette[i] = FoodSkinArt.Palette[i];
+        for (int id = 0; id < FoodSkinArt.Count; id++)
+            _skins.Add(new FoodSkin
+            {
+                normalSize = 1.6f,
+                availableIcons = new[] { FoodSkinArt.Picture(id) },
+                canUseRandomizedColors = FoodSkinArt.UsesRandomColour(id),
+                availableColors = palette,
+            });
+        return _skins;
+    }
+
+    static SceneObject Build()
+    {
+        var pellet = new SceneObject("Food") { Tag = Tags.Food, Layer = Layers.Food };
+        pellet.AddComponent<SphereCollider>().Radius = TemplateRadius;
+
+        var body = new SceneObject("BodyParent", pellet);
+        var shape = new SceneObject("Shape", body);
+        shape.AddComponent<SpriteRenderer>().SortingOrder = FoodSortingOrder;
+
+        var trail = new SceneObject("Trail", pellet);
+        trail.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        var trailLook = trail.AddComponent<SpriteRenderer>();
+        trailLook.Picture = EffectArt.SoftDot;
+        trailLook.Color = new Color(1f, 1f, 1f, 0.35f);
+        trailLook.SortingOrder = FoodSortingOrder - 1;
+
+        var food = pellet.AddComponent<FoodController>();
+        food.availableFoodSkins = Skins();
+        food.bodyParent = body;
+        food.shape = shape;
+        food.trail = trail;
+        return pellet;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>The match's interface: score or enemies left, the timer, the loading cover and the game-over panel.</summary>
+public static class MatchInterface
+{
+    public static SceneObject Build(GameController controller)
+    {
+        var canvas = InterfaceKit.Canvas("MatchCanvas", 10);
+        controller.mainCanvas = canvas;
+
+        var score = InterfaceKit.Group(canvas, "ScoreGroup", InterfaceKit.TopLeft, new Vector2(190f, -70f), new Vector2(320f, 110f));
+        InterfaceKit.Text(score, "ScoreCaption", "LENGTH", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(320f, 32f),
+            colour: InterfaceKit.AccentColour);
+        controller.ingameScoreUI = InterfaceKit.Text(score, "ScoreValue", "0", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 34f),
+            new Vector2(320f, 70f));
+        controller.scoreGroup = score;
+
+        var enemies = InterfaceKit.Group(canvas, "EliminationGroup", InterfaceKit.TopLeft, new Vector2(190f, -70f), new Vector2(320f, 110f));
+        InterfaceKit.Text(enemies, "EnemiesCaption", "ENEMIES LEFT", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -16f),
+            new Vector2(320f, 32f), colour: new Color(1f, 0.45f, 0.35f));
+        controller.remainingEnemiesUI = InterfaceKit.Text(enemies, "EnemiesValue", "0", 64f, new Vector2(0.5f, 0f),
+            new Vector2(0f, 34f), new Vector2(320f, 70f));
+        controller.eliminationGroup = enemies;
+
+        controller.ingameTimerUI = InterfaceKit.Text(canvas, "Timer", "", 60f, InterfaceKit.Top, new Vector2(0f, -60f),
+            new Vector2(400f, 80f));
+
+        controller.gameoverPanel = BuildGameoverPanel(canvas, controller);
+        controller.joystickController = InterfaceKit.Group(canvas, "TouchControls", InterfaceKit.Centre, Vector2.Zero, Vector2.Zero);
+        BuildLoadingPanel(canvas);
+        return canvas;
+    }
+
+    static SceneObject BuildGameoverPanel(SceneObject canvas, GameController controller)
+    {
+        var cover = InterfaceKit.Cover(canvas, "GameoverPanel", new Color(0f, 0f, 0f, 0.45f));
+        var box = InterfaceKit.Panel(cover, "GameoverBox", InterfaceKit.Centre, Vector2.Zero, new Vector2(760f, 460f),
+            InterfaceKit.PanelColour);
+        InterfaceKit.Text(box, "GameoverTitle", "GAME OVER", 84f, InterfaceKit.Top, new Vector2(0f, -90f), new Vector2(700f, 110f));
+        InterfaceKit.Button(box, "RestartButton", "Play again", InterfaceKit.Bottom, new Vector2(-170f, 110f), new Vector2(300f, 100f),
+            controller.Restart, InterfaceKit.AccentColour);
+        InterfaceKit.Button(box, "MenuButton", "Menu", InterfaceKit.Bottom, new Vector2(170f, 110f), new Vector2(300f, 100f),
+            controller.LoadMenu);
+        return cover;
+    }
+
+    static void BuildLoadingPanel(SceneObject canvas)
+    {
+        var cover = InterfaceKit.Cover(canvas, "LoadingPanel", new Color(0.02f, 0.03f, 0.07f, 1f));
+        InterfaceKit.Text(cover, "LoadingText", "Get ready...", 72f, InterfaceKit.Centre, Vector2.Zero, new Vector2(900f, 120f));
+        var loader = new SceneObject("IntroLoading", canvas).AddComponent<IntroLoadingController>();
+        loader.loadingPanel = cover;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// Plays the player's snake through the ordinary input: it moves the pointer to where it wants to go and holds
+/// Space to boost. It heads for food, keeps off the border and turns away from bodies ahead of it.
+/// </summary>
+public sealed class Autopilot
+{
+    const float FoodSearchRadius = 14f;
+    const float BorderMargin = 10f;
+    const float LookAhead = 7f;
+    const float AimDistance = 6f;
+    const float TurnRadius = 2.6f;
+
+    static readonly int SnakeMask = Layers.Mask("Snake");
+    static readonly int FoodMask = Layers.Mask("Food");
+
+    readonly List<Collider> _found = new();
+    Vector3 _goal;
+    float _nextDecision;
+
+    public static void Install(Runtime runtime)
+    {
+        var pilot = new Autopilot();
+        runtime.InputFilter = pilot.Steer;
+    }
+
+    void Steer(InputFrame input)
+    {
+        input.KeysHeld[(int)Key.Space] = false;
+        var camera = CameraView.Main;
+        var player = GameController.mainPlayerObject;
+        if (camera == null || !player.Exists() || GameController.isGameFinished) return;
+        var snake = player!.GetComponent<Snake>();
+        if (snake == null) return;
+
+        var head = player.Position;
+        var heading = player.Transform.Right;
+        if (GameTime.Time >= _nextDecision || Vector3.Distance(head, _goal) < 1.5f)
+        {
+            _goal = ChooseGoal(head, heading);
+            _nextDecision = GameTime.Time + 0.5f;
+        }
+
+        var wanted = Vector3.Normalize(_goal - head + new Vector3(1e-4f, 0f, 0f));
+        bool danger = false;
+        if (Physics.Raycast(head + heading * 0.8f, heading, LookAhead, SnakeMask, out var hit)
+            && !IsOwn(hit.Object, player))
+        {
+            danger = true;
+            var left = new Vector3(-heading.Y, heading.X, 0f);
+            var side = Vector3.Dot(left, hit.Point - head) > 0f ? -left : left;
+            wanted = Vector3.Normalize(side * 1.5f + wanted * 0.2f);
+        }
+        wanted = KeepOffBorder(head, wanted);
+
+        var aim = head + wanted * AimDistance;
+        input.Pointer = camera.WorldToScreen(aim);
+        bool longEnough = snake.GetBodypartsCount() > 12;
+        input.KeysHeld[(int)Key.Space] = longEnough && !danger && Vector3.Distance(head, _goal) > 8f
+                                         && Vector3.Dot(heading, wanted) > 0.9f;
+    }
+
+    static bool IsOwn(SceneObject hit, SceneObject player) =>
+        hit == player || hit.GetComponent<BodypartController>()?.owner == player;
+
+    /// <summary>
+    /// The most worthwhile pellet: near, ahead rather than behind, and never inside the circle the snake
+    /// cannot turn tightly enough to reach (it would only orbit it).
+    /// </summary>
+    Vector3 ChooseGoal(Vector3 head, Vector3 heading)
+    {
+        Physics.OverlapSphere(head, FoodSearchRadius, FoodMask, _found);
+        Collider? best = null;
+        float bestScore = float.MaxValue;
+        var left = new Vector3(-heading.Y, heading.X, 0f);
+        foreach (var c in _found)
+        {
+            var p = c.Transform.Position;
+            if (!InsideSafeArea(p) || !c.Enabled) continue;
+            if (Vector3.Distance(p, head + left * TurnRadius) < TurnRadius
+                || Vector3.Distance(p, head - left * TurnRadius) < TurnRadius) continue;
+            var to = p - head;
+            float cos = Vector3.Dot(Vector3.Normalize(to), heading);
+            float score = to.LengthSquared() * (2f - cos) / (c.Owner.CompareTag(Tags.GhostFood) ? 3f : 1f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+        if (best != null) return best.Transform.Position;
+        var wander = GameController.GetRandomPositionInMap() * 0.7f;
+        return new Vector3(wander.X, wander.Y, 0f);
+    }
+
+    static bool InsideSafeArea(Vector3 p) =>
+        p.X > GameController.minimumFieldX + BorderMargin && p.X < GameController.maximumFieldX - BorderMargin
+        && p.Y > GameController.minimumFieldY + BorderMargin && p.Y < GameController.maximumFieldY - BorderMargin;
+
+    /// <summary>Near a wall, the wish is bent toward the middle of the arena.</summary>
+    static Vector3 KeepOffBorder(Vector3 head, Vector3 wanted)
+    {
+        var push = Vector3.Zero;
+        if (head.X < GameController.minimumFieldX + BorderMargin) push.X += 1f;
+        if (head.X > GameController.maximumFieldX - BorderMargin) push.X -= 1f;
+        if (head.Y < GameController.minimumFieldY + BorderMargin) push.Y += 1f;
+        if (head.Y > GameController.maximumFieldY - BorderMargin) push.Y -= 1f;
+        if (push == Vector3.Zero) return wanted;
+        return Vector3.Normalize(wanted + push * 2f);
+    }
+}
