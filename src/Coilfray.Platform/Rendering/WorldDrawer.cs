@@ -50,7 +50,11 @@ public sealed class WorldDrawer
     /// <summary>Renderers drawn by the last call, after culling.</summary>
     public int DrawnCount => _count;
 
-    public void Draw(CameraView camera)
+    /// <summary>
+    /// Culls and sorts this frame's renderers and packs any picture seen for the first time, so the atlas pages
+    /// are complete before the first draw uploads them.
+    /// </summary>
+    public void Prepare(CameraView camera)
     {
         int width = Math.Max(1, _runtime.ScreenWidth), height = Math.Max(1, _runtime.ScreenHeight);
         var cp = camera.Transform.Position;
@@ -60,6 +64,11 @@ public sealed class WorldDrawer
         _screenCentre = new Vector2(width * 0.5f, height * 0.5f);
         Collect();
         Array.Sort(_items, 0, _count, Order);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> kept, in order.</summary>
+    public void Draw()
+    {
         for (int i = 0; i < _count; i++)
         {
             switch (_items[i].Renderer)
@@ -82,6 +91,7 @@ public sealed class WorldDrawer
             if (!r.IsActiveAndEnabled) continue;
             var p = r.Transform.Position;
             if (!InView(new Vector2(p.X, p.Y), HalfBounds(r))) continue;
+            if (r is SpriteRenderer { Picture: { Repeat: false } picture }) _textures.Atlas.RegionOf(picture);
             if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
             _items[_count++] = new DrawItem { Renderer = r, Order = r.SortingOrder, Z = p.Z, Sequence = i };
         }
