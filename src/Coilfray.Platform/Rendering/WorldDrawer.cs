@@ -16,17 +16,15 @@ public sealed class WorldDrawer
         public int Sequence;
     }
 
-    sealed class DrawOrder : IComparer<DrawItem>
+    static int CompareDrawOrder(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
-    static readonly DrawOrder Order = new();
+    // Held once: sorting through an IComparer would wrap it in a fresh delegate every frame.
+    static readonly Comparison<DrawItem> DrawOrder = CompareDrawOrder;
 
     readonly Runtime _runtime;
     readonly IGraphicsBackend _backend;
@@ -63,7 +61,7 @@ public sealed class WorldDrawer
         _halfView = new Vector2(width * 0.5f / _pixelsPerUnit, height * 0.5f / _pixelsPerUnit);
         _screenCentre = new Vector2(width * 0.5f, height * 0.5f);
         Collect();
-        Array.Sort(_items, 0, _count, Order);
+        _items.AsSpan(0, _count).Sort(DrawOrder);
     }
 
     /// <summary>Draws what <see cref="Prepare"/> kept, in order.</summary>
