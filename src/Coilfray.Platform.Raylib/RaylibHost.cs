@@ -27,7 +27,7 @@ public static class RaylibHost
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
 
-        var font = GlyphFont.Load(options.FontPath);
+        var font = GlyphFont.Load(options.FontPath, runtime.Log);
         runtime.Log.Info($"Text font: {font.Source}");
         var backend = new RaylibBackend(font);
         var sound = new SoundOut(runtime.Audio);
