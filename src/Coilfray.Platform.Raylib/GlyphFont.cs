@@ -25,22 +25,31 @@ internal sealed unsafe class GlyphFont : IDisposable
 
     public string Source { get; private init; } = "";
 
-    public static GlyphFont Load(string? path)
+    /// <summary>The given font file, else a system font, else the built-in font.</summary>
+    public static GlyphFont Load(string? path, GameLog log)
     {
-        string? file = path != null && File.Exists(path) ? path : SystemFonts.Find();
-        if (file != null)
+        if (path != null)
         {
-            int[] codepoints = Codepoints();
-            var font = LoadFontEx(file, LoadSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
-            {
-                GenTextureMipmaps(ref font.Texture);
-                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new GlyphFont(font, true, 0f) { Source = file };
-            }
+            var given = TryLoad(path);
+            if (given != null) return given;
+            log.Warning($"Font '{path}' could not be loaded; looking for a system font instead");
         }
+        string? system = SystemFonts.Find();
+        var found = system != null ? TryLoad(system) : null;
         // The built-in font is a small bitmap; it reads best with a little spacing between letters.
-        return new GlyphFont(GetFontDefault(), false, 0.1f) { Source = "built-in" };
+        return found ?? new GlyphFont(GetFontDefault(), false, 0.1f) { Source = "built-in" };
+    }
+
+    static GlyphFont? TryLoad(string file)
+    {
+        if (!File.Exists(file)) return null;
+        int[] codepoints = Codepoints();
+        var font = LoadFontEx(file, LoadSize, codepoints, codepoints.Length);
+        // A file that fails to load comes back as the built-in font.
+        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id) return null;
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new GlyphFont(font, true, 0f) { Source = file };
     }
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A, and the few symbols an interface uses.</summary>

@@ -129,8 +129,8 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
 
     static RlColor ToRaylib(GameColor c)
     {
-        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-        return new RlColor(B(c.R), B(c.G), B(c.B), B(c.A));
+        uint p = c.ToRgba32();
+        return new RlColor((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
     }
 
     public void Dispose()

@@ -10,6 +10,11 @@ public static class RaylibHost
     /// <summary>Runs until the window closes or the quit-after time passes; returns the process exit code.</summary>
     public static int Run(Runtime runtime, WindowHostOptions options)
     {
+        if (!DisplayProbe.Available(out string reason))
+        {
+            Console.Error.WriteLine($"Coilfray could not open its window: {reason}.");
+            return 1;
+        }
         if (options.Verbose) runtime.Log.EchoToStandardError = true;
         SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -22,7 +27,7 @@ public static class RaylibHost
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
 
-        var font = GlyphFont.Load(options.FontPath);
+        var font = GlyphFont.Load(options.FontPath, runtime.Log);
         runtime.Log.Info($"Text font: {font.Source}");
         var backend = new RaylibBackend(font);
         var sound = new SoundOut(runtime.Audio);

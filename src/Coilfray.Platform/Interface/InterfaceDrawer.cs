@@ -9,12 +9,32 @@ public sealed class InterfaceDrawer : IWidgetVisitor
     readonly IGraphicsBackend _backend;
     readonly TextureStore _textures;
     readonly Vertex2D[] _fan = new Vertex2D[RadialFill.MaxVertices];
+    readonly PicturePacker _packer;
 
     public InterfaceDrawer(Runtime runtime, IGraphicsBackend backend, TextureStore textures)
     {
         _runtime = runtime;
         _backend = backend;
         _textures = textures;
+        _packer = new PicturePacker(textures.Atlas);
+    }
+
+    sealed class PicturePacker(AtlasPacker atlas) : IWidgetVisitor
+    {
+        public void Visit(in WidgetNode node)
+        {
+            var comps = node.Object.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Image { Enabled: true, Picture: { } picture }) atlas.RegionOf(picture);
+        }
+    }
+
+    /// <summary>Packs the pictures of images seen for the first time, before anything of the frame is drawn.</summary>
+    public void Prepare()
+    {
+        var canvases = _runtime.Interface.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            WidgetWalk.Run(canvases[i], _runtime.ScreenWidth, _runtime.ScreenHeight, _packer);
     }
 
     public void Draw()

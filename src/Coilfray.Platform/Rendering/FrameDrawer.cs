@@ -28,8 +28,11 @@ public sealed class FrameDrawer
     public void DrawFrame()
     {
         var camera = _runtime.MainCamera;
+        bool world = camera != null && camera.IsActiveAndEnabled;
+        if (world) World.Prepare(camera!);
+        Interface.Prepare();
         _backend.BeginFrame(camera != null ? camera.Background : Color.Black);
-        if (camera != null && camera.IsActiveAndEnabled) World.Draw(camera);
+        if (world) World.Draw();
         Interface.Draw();
         _backend.EndFrame();
         FramesDrawn++;

@@ -16,17 +16,15 @@ public sealed class WorldDrawer
         public int Sequence;
     }
 
-    sealed class DrawOrder : IComparer<DrawItem>
+    static int CompareDrawOrder(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
-    static readonly DrawOrder Order = new();
+    // Held once: sorting through an IComparer would wrap it in a fresh delegate every frame.
+    static readonly Comparison<DrawItem> DrawOrder = CompareDrawOrder;
 
     readonly Runtime _runtime;
     readonly IGraphicsBackend _backend;
@@ -50,7 +48,11 @@ public sealed class WorldDrawer
     /// <summary>Renderers drawn by the last call, after culling.</summary>
     public int DrawnCount => _count;
 
-    public void Draw(CameraView camera)
+    /// <summary>
+    /// Culls and sorts this frame's renderers and packs any picture seen for the first time, so the atlas pages
+    /// are complete before the first draw uploads them.
+    /// </summary>
+    public void Prepare(CameraView camera)
     {
         int width = Math.Max(1, _runtime.ScreenWidth), height = Math.Max(1, _runtime.ScreenHeight);
         var cp = camera.Transform.Position;
@@ -59,7 +61,12 @@ public sealed class WorldDrawer
         _halfView = new Vector2(width * 0.5f / _pixelsPerUnit, height * 0.5f / _pixelsPerUnit);
         _screenCentre = new Vector2(width * 0.5f, height * 0.5f);
         Collect();
-        Array.Sort(_items, 0, _count, Order);
+        _items.AsSpan(0, _count).Sort(DrawOrder);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> kept, in order.</summary>
+    public void Draw()
+    {
         for (int i = 0; i < _count; i++)
         {
             switch (_items[i].Renderer)
@@ -82,6 +89,7 @@ public sealed class WorldDrawer
             if (!r.IsActiveAndEnabled) continue;
             var p = r.Transform.Position;
             if (!InView(new Vector2(p.X, p.Y), HalfBounds(r))) continue;
+            if (r is SpriteRenderer { Picture: { Repeat: false } picture }) _textures.Atlas.RegionOf(picture);
             if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
             _items[_count++] = new DrawItem { Renderer = r, Order = r.SortingOrder, Z = p.Z, Sequence = i };
         }

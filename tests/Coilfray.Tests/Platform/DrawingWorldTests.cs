@@ -1,0 +1,134 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray.Tests.Platform;
+
+public class DrawingWorldTests
+{
+    static Color Mark(int i) => new(i / 10f, 0f, 0f);
+
+    [Fact]
+    public void World_draws_by_sorting_order_then_furthest_first()
+    {
+        var f = new DrawingFixture();
+        // name index, sorting order, z
+        (int Order, float Z)[] sprites = [(0, 0f), (0, 5f), (1, 10f), (-1, 0f), (0, 5f), (1, -3f)];
+        for (int i = 0; i < sprites.Length; i++)
+            f.Sprite("s" + i, new Vector3(0f, 0f, sprites[i].Z), Mark(i), sprites[i].Order);
+
+        f.DrawFrame();
+
+        var drawn = f.Backend.Quads.Select(q => (int)MathF.Round(q.Tint.R * 10f)).ToArray();
+        Assert.Equal([3, 1, 4, 0, 2, 5], drawn);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(9.3f, 0f, true)]   // centre past the edge (8.89), the sprite's corner still inside
+    [InlineData(9.7f, 0f, false)]
+    [InlineData(0f, 5.6f, true)]
+    [InlineData(0f, -5.8f, false)]
+    [InlineData(-20f, 30f, false)]
+    public void Renderers_outside_the_view_are_culled(float x, float y, bool drawn)
+    {
+        var f = new DrawingFixture(orthographicSize: 5f);
+        f.Sprite("probe", new Vector3(x, y, 0f), Color.White);
+        f.DrawFrame();
+        Assert.Equal(drawn ? 1 : 0, f.Backend.Quads.Count);
+    }
+
+    [Fact]
+    public void Disabled_renderers_and_inactive_objects_draw_nothing()
+    {
+        var f = new DrawingFixture();
+        f.Sprite("off", Vector3.Zero, Color.White).Enabled = false;
+        f.Sprite("hidden", Vector3.Zero, Color.White).Owner.SetActive(false);
+        var parent = new SceneObject("parent");
+        f.Sprite("child", Vector3.Zero, Color.White).Transform.SetParent(parent.Transform);
+        parent.SetActive(false);
+        f.Sprite("moved camera", new Vector3(100f, 0f, 0f), Color.White);
+        f.DrawFrame();
+        Assert.Empty(f.Backend.Quads);
+
+        f.Camera.Transform.Position = new Vector3(100f, 0f, -10f);
+        f.DrawFrame();
+        Assert.Single(f.Backend.Quads);
+    }
+
+    [Fact]
+    public void Sprite_is_placed_sized_turned_and_flipped_from_its_transform()
+    {
+        var f = new DrawingFixture(orthographicSize: 5f); // 108 pixels per unit at 1080 high
+        var sprite = f.Sprite("s", new Vector3(1f, 2f, 0f), Color.Green, picture: DrawingFixture.Plain("tall", 50, 100));
+        sprite.Transform.LocalScale = new Vector3(-2f, 3f, 1f);
+        sprite.Transform.EulerAngles = new Vector3(0f, 0f, 30f);
+        sprite.FlipY = true;
+
+        f.DrawFrame();
+
+        var q = Assert.Single(f.Backend.Quads);
+        Assert.Equal(960f + 108f, q.Centre.X, 3);
+        Assert.Equal(540f - 216f, q.Centre.Y, 3);
+        Assert.Equal(0.5f * 2f * 108f, q.Size.X, 3);
+        Assert.Equal(1f * 3f * 108f, q.Size.Y, 3);
+        Assert.Equal(-30f, q.Rotation, 3);
+        Assert.True(q.FlipX);
+        Assert.True(q.FlipY);
+        Assert.Equal(Color.Green, q.Tint);
+    }
+
+    [Theory]
+    [InlineData(3.25f, 7.5f, 0.25f, 0.5f)]
+    [InlineData(-0.75f, 0f, 0.25f, 0f)]
+    [InlineData(100000.25f, 2.0f, 0.25f, 0f)]
+    public void Tiled_background_repeats_per_tile_and_scrolls_by_the_fraction_of_its_offset(float offX, float offY, float fracX, float fracY)
+    {
+        var f = new DrawingFixture();
+        var obj = new SceneObject("bg");
+        var tiled = obj.AddComponent<TiledRenderer>();
+        tiled.Picture = DrawingFixture.Plain("tile", 16, 16, repeat: true);
+        tiled.Size = new Vector2(8f, 4f);
+        tiled.TileSize = new Vector2(2f, 1f);
+        tiled.TextureOffset = new Vector2(offX, offY);
+
+        f.DrawFrame();
+
+        var q = Assert.Single(f.Backend.Quads);
+        Assert.True(f.Backend.Textures[q.Texture].Repeat);
+        Assert.Equal(fracX, q.UvMin.X, 4);
+        Assert.Equal(4f, q.UvMax.X - q.UvMin.X, 4);
+        Assert.Equal(4f, q.UvMax.Y - q.UvMin.Y, 4);
+        Assert.Equal(-fracY, q.UvMax.Y, 4);
+        Assert.Equal(new Vector2(8f * 108f, 4f * 108f), q.Size);
+    }
+
+    [Fact]
+    public void World_text_is_centred_on_its_object_at_its_height_with_an_outline()
+    {
+        var f = new DrawingFixture();
+        var obj = new SceneObject("tag") { Position = new Vector3(-2f, 1f, 0f) };
+        var text = obj.AddComponent<TextRenderer>();
+        text.Text = "abcd";
+        text.Height = 0.5f;
+
+        f.DrawFrame();
+
+        var t = Assert.Single(f.Backend.Draws).Text;
+        float size = 0.5f * 108f;
+        Assert.Equal(size, t.Size, 3);
+        var centre = t.TopLeft + new Vector2(4 * size * 0.5f, size) * 0.5f;
+        Assert.Equal(960f - 216f, centre.X, 3);
+        Assert.Equal(540f - 108f, centre.Y, 3);
+        Assert.True(t.OutlineWidth >= 1f);
+    }
+
+    [Fact]
+    public void Drawing_runs_inside_the_frame_after_the_updates()
+    {
+        var f = new DrawingFixture();
+        f.Sprite("s", Vector3.Zero, Color.White);
+        f.Host.Step();
+        Assert.Single(f.Backend.Quads);
+        Assert.Equal(1, f.Drawer.FramesDrawn);
+    }
+}
