@@ -12,8 +12,8 @@ public static class FoodTemplate
 
     static List<FoodSkin>? _skins;
 
-    // Pellet pictures span 0.8 units with their halo, so normal food is drawn 0.4 to 1 unit wide and ghost
-    // food, at three times the random size, 0.7 to 1.9 units.
+    // Pellet pictures span 0.8 units with their halo, so normal food is drawn 0.5 to 1.4 units wide and
+    // ghost food, at three times the random size, 0.7 to 1.9 units.
 
     public static Template Create() => new("FoodPellet", Build);
 
@@ -27,7 +27,7 @@ public static class FoodTemplate
         for (int id = 0; id < FoodSkinArt.Count; id++)
             _skins.Add(new FoodSkin
             {
-                normalSize = 1.6f,
+                normalSize = 2.2f,
                 availableIcons = new[] { FoodSkinArt.Picture(id) },
                 canUseRandomizedColors = FoodSkinArt.UsesRandomColour(id),
                 availableColors = palette,

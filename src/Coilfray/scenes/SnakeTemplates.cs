@@ -6,8 +6,14 @@ namespace Coilfray;
 /// <summary>The objects a snake is made of: the head with its visuals, and one body part.</summary>
 public static class SnakeTemplates
 {
-    public const float HeadRadius = 0.5f;
-    public const float BodyRadius = 0.5f;
+    public const float HeadRadius = 0.6f;
+    public const float BodyRadius = 0.42f;
+
+    /// <summary>
+    /// The head's size at birth, which body parts take too: parts trail about one unit apart at full speed,
+    /// so drawing them wider than that makes the chain overlap into one smooth body.
+    /// </summary>
+    public const float BirthScale = 1.4f;
     public const int SnakeSortingOrder = 10;
 
     /// <summary>
@@ -22,6 +28,7 @@ public static class SnakeTemplates
         collider.IsMoving = true;
 
         var headPart = new SceneObject("HeadPart", head);
+        headPart.Transform.LocalScale = new System.Numerics.Vector3(BirthScale, BirthScale, 1f);
         var headShape = headPart.AddComponent<SpriteRenderer>();
         headShape.SortingOrder = SnakeSortingOrder;
 

@@ -60,13 +60,15 @@ public class MatchSettingsTests
         using var w = new TestWorld(mobile: true);
         w.Load(GameScene.Name);
         GameController.minimumSnakeBodyparts = 9;
-        GameController.SetMainPlayer(new SceneObject("player"));
+        var stale = new SceneObject("player");
+        GameController.SetMainPlayer(stale);
         GameController.speedBoostButtonIsPressed = true;
         GameTime.TimeScale = 0.1f;
         w.Load(GameScene.Name);
 
         Assert.Equal(0, GameController.minimumSnakeBodyparts);
-        Assert.Null(GameController.GetMainPlayer());
+        Assert.NotSame(stale, GameController.GetMainPlayer());
+        Assert.Equal("Player", GameController.GetMainPlayer()!.Name);
         Assert.False(GameController.speedBoostButtonIsPressed);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(0, GameController.controlType);
