@@ -88,7 +88,7 @@ public partial class GameController
         {
             if (remainingGameTime > CountdownWarnings[i] || timerWarningFlags[i]) continue;
             timerWarningFlags[i] = true;
-            Sounds.Play(Sounds.TimerWarning, 1f);
+            Sounds.Play(SoundEffectArt.TimerWarning, 1f);
             break;
         }
         if (remainingGameTime <= 0f)
@@ -107,7 +107,7 @@ public partial class GameController
         {
             if (timeSpentInGame < CountUpWarnings[i] || timerWarningFlags[i]) continue;
             timerWarningFlags[i] = true;
-            Sounds.Play(Sounds.TimerWarning, 1f);
+            Sounds.Play(SoundEffectArt.TimerWarning, 1f);
             break;
         }
         ShowTime(timeSpentInGame);
@@ -126,7 +126,7 @@ public partial class GameController
     /// <summary>The end by time and the end by elimination: the horn, fireworks and slow motion.</summary>
     void EndByClock(string reason)
     {
-        Sounds.Play(Sounds.MatchEnd, 1f);
+        Sounds.Play(SoundEffectArt.FinalHorn, 1f);
         if (mainPlayerObject.Exists()) ParticleManager.Create(Particles.Fireworks, mainPlayerObject!.Position);
         isGameFinished = true;
         GameTime.TimeScale = 0.1f;

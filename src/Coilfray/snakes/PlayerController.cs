@@ -45,7 +45,7 @@ public class PlayerController : Snake
     {
         if (!GameController.isGameStarted || GameController.isGameFinished)
         {
-            Sounds.StopLoop(Sounds.BoostLoop);
+            Sounds.StopLoop(SoundEffectArt.BoostLoop);
             return;
         }
         HandleBoostState(GameController.controlType);
@@ -65,12 +65,12 @@ public class PlayerController : Snake
             rotationSpeedBoostPenalty = GameController.rotationSpeedBoostPenalty;
             bodypartsFollowDelay = GameController.bodypartsFollowDelayBoost;
             ReduceBodyparts();
-            Sounds.Loop(Sounds.BoostLoop);
+            Sounds.Loop(SoundEffectArt.BoostLoop);
             headGlow?.SetActive(true);
             if (canPlaySpeedBoostSfx)
             {
                 canPlaySpeedBoostSfx = false;
-                Sounds.Play(Sounds.BoostStart, 0.15f);
+                Sounds.Play(SoundEffectArt.BoostStart, 0.15f);
             }
         }
         else
@@ -79,7 +79,7 @@ public class PlayerController : Snake
             rotationSpeedBoostPenalty = 1f;
             bodypartsFollowDelay = GameController.bodypartsFollowDelayNormal;
             headGlow?.SetActive(false);
-            Sounds.StopLoop(Sounds.BoostLoop);
+            Sounds.StopLoop(SoundEffectArt.BoostLoop);
             canPlaySpeedBoostSfx = true;
         }
     }
@@ -142,10 +142,10 @@ public class PlayerController : Snake
         switch (otherObject.Tag)
         {
             case Tags.Food:
-                EatPellet(otherObject, GameController.foodIntoBodypart, GameController.normalFoodScore, Sounds.EatFood);
+                EatPellet(otherObject, GameController.foodIntoBodypart, GameController.normalFoodScore, SoundEffectArt.EatFood);
                 break;
             case Tags.GhostFood:
-                EatPellet(otherObject, GameController.ghostfoodIntoBodypart, GameController.ghostFoodScore, Sounds.EatGhostFood);
+                EatPellet(otherObject, GameController.ghostfoodIntoBodypart, GameController.ghostFoodScore, SoundEffectArt.EatGhostFood);
                 break;
             case Tags.BotBody:
                 CreditOwnerAndDie(otherObject);

@@ -169,7 +169,7 @@ public abstract class Snake : Component
             if (d < GameController.maxDistanceToTriggerShake)
             {
                 if (CameraShaker.instance.Exists()) CameraShaker.instance!.PublicShake(1.2f, 0.25f);
-                if (GameTime.SinceSceneLoad > 2f) Sounds.Play(Sounds.SnakeDeath, 1f - d / GameController.maxDistanceToTriggerShake);
+                if (GameTime.SinceSceneLoad > 2f) Sounds.Play(SoundEffectArt.SnakeDeath, 1f - d / GameController.maxDistanceToTriggerShake);
             }
         }
         RaiseUpdateLeaderboard();
