@@ -23,20 +23,20 @@ public static class EffectTemplates
         Effect("Effect-Growth", 0.9f,
             new BurstStyle
             {
-                Picture = EffectArt.Star, Count = 14, Speed = new(2.5f, 5f), Drag = 3f, Life = new(0.45f, 0.7f),
-                Spin = new(90f, 360f), Size = new(0.35f, 0.7f), StartScale = 0.2f, PeakAt = 0.15f, FadeFrom = 0.35f,
+                Picture = EffectArt.Star, Count = 16, Speed = new(3f, 6.5f), Drag = 3f, Life = new(0.45f, 0.7f),
+                Spin = new(90f, 360f), Size = new(0.7f, 1.2f), StartScale = 0.2f, PeakAt = 0.15f, FadeFrom = 0.35f,
                 Colours = [Gold, PaleGold, Mint], EndColour = Gold,
             }),
         Effect("Effect-KillBurst", 1.0f,
             new BurstStyle
             {
-                Picture = EffectArt.Spark, Count = 18, Speed = new(6f, 11f), EvenAngles = true, Drag = 4f,
-                Life = new(0.35f, 0.6f), AlignToMotion = true, Size = new(0.9f, 1.5f), EndScale = 0.3f, FadeFrom = 0.3f,
+                Picture = EffectArt.Spark, Count = 18, Speed = new(7f, 12f), EvenAngles = true, Drag = 4f,
+                Life = new(0.35f, 0.6f), AlignToMotion = true, Size = new(1.6f, 2.4f), EndScale = 0.3f, FadeFrom = 0.3f,
                 Colours = [Hot, Ember], EndColour = Crimson,
             },
             new BurstStyle
             {
-                Count = 12, Speed = new(1.5f, 4f), Drag = 2.5f, Life = new(0.4f, 0.75f), Size = new(0.5f, 0.9f),
+                Count = 12, Speed = new(1.5f, 4.5f), Drag = 2.5f, Life = new(0.4f, 0.75f), Size = new(0.8f, 1.4f),
                 EndScale = 0.2f, Colours = [Ember, Crimson], EndColour = Crimson, SortingOrder = SortingOrder - 1,
             }),
         Effect("Effect-PlayerDeath", 3.2f,
@@ -61,10 +61,16 @@ public static class EffectTemplates
         Effect("Effect-EatSparkle", 0.5f,
             new BurstStyle
             {
-                Count = 8, Speed = new(1.5f, 3f), EvenAngles = true, Drag = 5f, Life = new(0.18f, 0.32f),
-                Size = new(0.25f, 0.4f), EndScale = 0.2f, FadeFrom = 0.25f, Colours = [PaleGold, Mint], EndColour = Gold,
+                Count = 8, Speed = new(2f, 3.5f), EvenAngles = true, Drag = 5f, Life = new(0.18f, 0.32f),
+                Size = new(0.4f, 0.6f), EndScale = 0.2f, FadeFrom = 0.25f, Colours = [PaleGold, Mint], EndColour = Gold,
             }),
         Effect("Effect-PickUpFlash", 0.8f,
+            new BurstStyle
+            {
+                Count = 1, Speed = Vector2.Zero, Life = new(0.4f, 0.4f), Size = new(5f, 5f), StartScale = 0.3f,
+                PeakAt = 0.2f, EndScale = 1.3f, FadeFrom = 0.1f, Colours = [Color.White.WithAlpha(0.8f)], EndColour = Sky,
+                SortingOrder = SortingOrder - 1,
+            },
             new BurstStyle
             {
                 Picture = EffectArt.Star, Count = 1, Speed = Vector2.Zero, Life = new(0.35f, 0.35f), Spin = new(120f, 120f),
@@ -73,8 +79,8 @@ public static class EffectTemplates
             },
             new BurstStyle
             {
-                Picture = EffectArt.Spark, Count = 12, Speed = new(5f, 8f), EvenAngles = true, Drag = 4f,
-                Life = new(0.3f, 0.5f), AlignToMotion = true, Size = new(0.8f, 1.2f), EndScale = 0.3f,
+                Picture = EffectArt.Spark, Count = 12, Speed = new(6f, 9f), EvenAngles = true, Drag = 4f,
+                Life = new(0.3f, 0.5f), AlignToMotion = true, Size = new(1.4f, 2f), EndScale = 0.3f,
                 Colours = [Color.White, Sky], EndColour = Violet,
             }),
         Effect("Effect-GrowthRing", 0.7f,
@@ -86,8 +92,8 @@ public static class EffectTemplates
             },
             new BurstStyle
             {
-                Count = 10, StartRadius = 0.6f, Speed = new(4f, 4.5f), EvenAngles = true, Drag = 3f, Life = new(0.4f, 0.45f),
-                Size = new(0.3f, 0.35f), EndScale = 0.3f, Colours = [PaleGold], EndColour = Gold,
+                Count = 12, StartRadius = 0.6f, Speed = new(4.5f, 5f), EvenAngles = true, Drag = 3f, Life = new(0.4f, 0.45f),
+                Size = new(0.5f, 0.6f), EndScale = 0.3f, Colours = [PaleGold], EndColour = Gold,
                 SortingOrder = SortingOrder - 2,
             }),
         Effect("Effect-KillRing", 0.8f,
@@ -101,15 +107,15 @@ public static class EffectTemplates
             new BurstStyle
             {
                 Picture = EffectArt.Spark, Count = 40, Groups = 5, GroupSpread = 7f, GroupInterval = 0.28f,
-                Speed = new(5f, 8f), EvenAngles = true, Drag = 2.5f, Life = new(0.7f, 1.0f), AlignToMotion = true,
-                Size = new(0.9f, 1.3f), EndScale = 0.3f, FadeFrom = 0.4f,
+                Speed = new(6f, 9f), EvenAngles = true, Drag = 2.5f, Life = new(0.7f, 1.0f), AlignToMotion = true,
+                Size = new(1.5f, 2.1f), EndScale = 0.3f, FadeFrom = 0.4f,
                 Colours = [Gold, Sky, Rose, Mint, Violet], EndColour = PaleGold,
             },
             new BurstStyle
             {
                 Picture = EffectArt.Star, Count = 20, Groups = 5, GroupSpread = 7f, GroupInterval = 0.28f,
                 Speed = new(0.5f, 2.5f), Drag = 1.5f, Life = new(0.8f, 1.2f), Delay = new(0.05f, 0.15f),
-                Spin = new(60f, 240f), Size = new(0.5f, 0.9f), StartScale = 0.2f, PeakAt = 0.2f, FadeFrom = 0.5f,
+                Spin = new(60f, 240f), Size = new(0.8f, 1.3f), StartScale = 0.2f, PeakAt = 0.2f, FadeFrom = 0.5f,
                 Colours = [PaleGold, Color.White], EndColour = Gold,
             }),
     ];
