@@ -18,7 +18,7 @@ public static class InitScene
     {
         AddBackdrop();
         if (Scene.FindWithTag(Tags.MusicPlayer) == null) SceneServices.AddMusicPlayer();
-        if (!PlatformDetector.instance.Exists()) AddPlatformDetector();
+        if (Scene.FindComponent<PlatformDetector>() == null) AddPlatformDetector();
         new SceneObject("InitManager").AddComponent<InitManager>();
 
         var canvas = AddCanvas("StartupCanvas");

@@ -102,6 +102,12 @@ public static class EffectTemplates
                 Picture = EffectArt.Ring, Count = 2, Speed = Vector2.Zero, Life = new(0.45f, 0.55f), Delay = new(0f, 0.1f),
                 Size = new(5f, 6.5f), StartScale = 0.2f, PeakAt = 0.999f, FadeFrom = 0.2f, Colours = [Ember, Crimson],
                 EndColour = Crimson, SortingOrder = SortingOrder - 2,
+            },
+            new BurstStyle
+            {
+                Count = 10, StartRadius = 0.8f, Speed = new(5f, 6f), EvenAngles = true, Drag = 3.5f, Life = new(0.35f, 0.5f),
+                Size = new(0.45f, 0.6f), EndScale = 0.2f, Colours = [Hot, Ember], EndColour = Crimson,
+                SortingOrder = SortingOrder - 2,
             }),
         Effect("Effect-Fireworks", 2.6f,
             new BurstStyle
