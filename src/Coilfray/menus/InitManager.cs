@@ -1,0 +1,22 @@
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>The start-up screen's manager: normal game speed, the first-run booster gift, then the menu.</summary>
+public class InitManager : Component
+{
+    public const string NextScreen = "Menu";
+
+    protected override void OnCreated()
+    {
+        GameTime.TimeScale = 1f;
+        if (Prefs.HasKey(PlayerRecord.ReceivedFreeBoosters)) return;
+        Prefs.SetInt(PlayerRecord.ReceivedFreeBoosters, 1);
+        Prefs.SetInt("AvailableBoosterByID0", 1);
+        Prefs.SetInt("AvailableBoosterByID1", 1);
+        Prefs.SetInt("AvailableBoosterByID2", 1);
+        Prefs.SetInt("AvailableBoosterByID3", 1);
+    }
+
+    protected override void OnStart() => Scene.Load(NextScreen);
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// The start-up screen: the game's name over the arena floor while the persistent services are made, then the
+/// menu. The music player and the platform detector are made only on the first visit; they outlive the screen.
+/// </summary>
+public static class InitScene
+{
+    public const string Name = "Init";
+
+    public static readonly Color Ink = Color.FromHex(0x0B1220);
+    public static readonly Color TitleColour = Color.FromHex(0xFFF1C9);
+
+    public static void Build()
+    {
+        AddBackdrop();
+        if (Scene.FindWithTag(Tags.MusicPlayer) == null) SceneServices.AddMusicPlayer();
+        if (Scene.FindComponent<PlatformDetector>() == null) AddPlatformDetector();
+        new SceneObject("InitManager").AddComponent<InitManager>();
+
+        var canvas = AddCanvas("StartupCanvas");
+        var glow = Widget(canvas, "TitleGlow", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1500f, 620f));
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.Picture = EffectArt.HeadGlow;
+        glowImage.Color = Color.FromHex(0xFFB84A).WithAlpha(0.22f);
+        AddTitle(canvas, new Vector2(0.5f, 0.55f), 220f);
+        var tagline = Widget(canvas, "Loading", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900f, 60f));
+        var text = tagline.AddComponent<Label>();
+        text.Text = "Loading the arena";
+        text.FontSize = 40f;
+        text.Color = TitleColour.WithAlpha(0.75f);
+        text.OutlineWidth = 2f;
+    }
+
+    /// <summary>The slowly drifting arena floor behind the start-up screen and the menu.</summary>
+    internal static void AddBackdrop()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<CameraView>();
+        view.Background = ArenaArt.OutsideColour;
+        view.OrthographicSize = 15f;
+
+        var floor = new SceneObject("ArenaBackground");
+        floor.Transform.Position = new Vector3(0f, 0f, 1f);
+        var tiles = floor.AddComponent<TiledRenderer>();
+        tiles.Picture = ArenaArt.Background(Prefs.GetInt(PlayerRecord.SelectedPitSkinID, 0));
+        tiles.Size = new Vector2(120f, 60f);
+        tiles.TileSize = new Vector2(12f, 12f);
+        tiles.SortingOrder = -100;
+        floor.AddComponent<TextureScroller>();
+    }
+
+    internal static SceneObject AddCanvas(string name, int sortingOrder = 0)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return root;
+    }
+
+    /// <summary>A widget of a fixed size, placed relative to a point of its parent.</summary>
+    internal static SceneObject Widget(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var widget = new SceneObject(name, parent);
+        widget.AddComponent<LayoutRect>().Place(anchor, position, size);
+        return widget;
+    }
+
+    /// <summary>The game's name in large warm letters with a dark outline, so it reads on any floor.</summary>
+    internal static Label AddTitle(SceneObject canvas, Vector2 anchor, float fontSize)
+    {
+        var title = Widget(canvas, "Title", anchor, Vector2.Zero, new Vector2(1600f, fontSize * 1.3f));
+        var label = title.AddComponent<Label>();
+        label.Text = "Coilfray";
+        label.FontSize = fontSize;
+        label.Color = TitleColour;
+        label.OutlineWidth = fontSize * 0.04f;
+        label.OutlineColor = Ink.WithAlpha(0.9f);
+        return label;
+    }
+
+    /// <summary>The detector keeps its own small canvas; its debug lines show only in development runs.</summary>
+    static void AddPlatformDetector()
+    {
+        var root = AddCanvas("PlatformDetector", sortingOrder: 1000);
+        var debug = new SceneObject("DebugText", root);
+        var rect = debug.AddComponent<LayoutRect>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(12f, 8f);
+        rect.SizeDelta = new Vector2(900f, 60f);
+        var label = debug.AddComponent<Label>();
+        label.FontSize = 18f;
+        label.Alignment = TextAlignment.BottomLeft;
+        label.Color = Color.White.WithAlpha(0.6f);
+        debug.SetActive(PlatformInfo.IsDevelopment);
+        root.AddComponent<PlatformDetector>().debugText = label;
+    }
+}

@@ -1,0 +1,172 @@
+using Coilfray.Platform;
+
+namespace Coilfray.Tests.Game;
+
+public class StartupTests
+{
+    static readonly string[] Boosters = ["AvailableBoosterByID0", "AvailableBoosterByID1", "AvailableBoosterByID2", "AvailableBoosterByID3"];
+
+    /// <summary>Start-up as the game does it: "Init" first, then frames until the menu is up.</summary>
+    static void Start(TestWorld world)
+    {
+        world.Load(InitScene.Name);
+        world.Step(3);
+    }
+
+    static ButtonStateController Toggle(string prefsCode) =>
+        Scene.FindComponents<ButtonStateController>().Single(t => t.prefsCode == prefsCode);
+
+    static Picture? Shown(ButtonStateController toggle) => toggle.buttonImage!.GetComponent<Image>()!.Picture;
+
+    [Fact]
+    public void Init_goes_on_to_the_menu_with_the_music_player_kept()
+    {
+        using var world = new TestWorld();
+        var loaded = new List<string>();
+        world.Runtime.Screens.Loaded += loaded.Add;
+        Start(world);
+        Assert.Equal(["Init", "Menu"], loaded);
+        Assert.True(MusicPlayer.instance.Exists());
+        Assert.Equal(MusicArt.Loop, MusicPlayer.instance!.CurrentClip);
+    }
+
+    [Fact]
+    public void A_screen_opened_without_init_goes_back_to_init_and_on_to_the_menu()
+    {
+        using var world = new TestWorld();
+        var loaded = new List<string>();
+        world.Runtime.Screens.Loaded += loaded.Add;
+        world.Load(MenuScene.Name);
+        world.Step(3);
+        Assert.Equal(["Menu", "Init", "Menu"], loaded);
+    }
+
+    [Fact]
+    public void Coming_back_to_init_makes_no_second_music_player_or_detector()
+    {
+        using var world = new TestWorld();
+        Start(world);
+        var detector = PlatformDetector.instance;
+        Start(world);
+        Assert.Single(Scene.FindAllWithTag(Tags.MusicPlayer));
+        Assert.Single(Scene.FindComponents<PlatformDetector>());
+        Assert.Same(detector, PlatformDetector.instance);
+    }
+
+    [Fact]
+    public void A_fresh_install_turns_sound_and_music_on_and_both_toggles_show_on()
+    {
+        using var world = new TestWorld();
+        Start(world);
+        Assert.True(MusicPlayer.globalSoundState);
+        Assert.False(MusicPlayer.instance!.IsMusicMuted);
+        Assert.Equal(AudioToggleArt.Sound[1], Shown(Toggle(PlayerRecord.SoundState)));
+        Assert.Equal(AudioToggleArt.Music[1], Shown(Toggle(PlayerRecord.MusicState)));
+    }
+
+    [Fact]
+    public void Pressing_a_toggle_flips_its_picture_its_stored_state_and_its_switch_and_nothing_else()
+    {
+        using var world = new TestWorld();
+        Start(world);
+        Toggle(PlayerRecord.SoundState).Owner.GetComponent<Button>()!.Press();
+        Assert.False(MusicPlayer.globalSoundState);
+        Assert.Equal(0, world.Prefs.GetInt(PlayerRecord.SoundState, 1));
+        Assert.Equal(AudioToggleArt.Sound[0], Shown(Toggle(PlayerRecord.SoundState)));
+        Assert.False(MusicPlayer.instance!.IsMusicMuted);
+
+        Toggle(PlayerRecord.SoundState).Owner.GetComponent<Button>()!.Press();
+        Assert.True(MusicPlayer.globalSoundState);
+        Assert.Equal(1, world.Prefs.GetInt(PlayerRecord.SoundState, 0));
+    }
+
+    [Fact]
+    public void Music_muted_before_a_restart_starts_muted_and_its_toggle_shows_off()
+    {
+        using var dir = new TempDir();
+        using (var first = new TestWorld(dataDir: dir.Path))
+        {
+            Start(first);
+            Toggle(PlayerRecord.MusicState).Owner.GetComponent<Button>()!.Press();
+            Assert.True(MusicPlayer.instance!.IsMusicMuted);
+            Assert.True(MusicPlayer.globalSoundState);
+        }
+        using var second = new TestWorld(dataDir: dir.Path);
+        Start(second);
+        Assert.True(MusicPlayer.instance!.IsMusicMuted);
+        Assert.True(MusicPlayer.globalSoundState);
+        Assert.Equal(AudioToggleArt.Music[0], Shown(Toggle(PlayerRecord.MusicState)));
+        Assert.Equal(AudioToggleArt.Sound[1], Shown(Toggle(PlayerRecord.SoundState)));
+    }
+
+    [Fact]
+    public void The_first_run_gift_and_audio_set_up_happen_once_per_install()
+    {
+        using var dir = new TempDir();
+        using (var first = new TestWorld(dataDir: dir.Path))
+        {
+            Start(first);
+            foreach (var key in Boosters) Assert.Equal(1, first.Prefs.GetInt(key, 0));
+            first.Prefs.SetInt(Boosters[2], 0);
+            first.Prefs.SetInt(PlayerRecord.SoundState, 0);
+            Start(first);
+            Assert.Equal(0, first.Prefs.GetInt(Boosters[2], -1));
+        }
+        using var second = new TestWorld(dataDir: dir.Path);
+        Start(second);
+        Assert.Equal(0, second.Prefs.GetInt(Boosters[2], -1));
+        Assert.Equal(1, second.Prefs.GetInt(Boosters[0], 0));
+        Assert.False(MusicPlayer.globalSoundState);
+    }
+
+    [Theory]
+    [InlineData(false, "False")]
+    [InlineData(true, "True")]
+    public void The_platform_detector_writes_its_lines_once(bool mobile, string flag)
+    {
+        using var world = new TestWorld(mobile: mobile);
+        Start(world);
+        Start(world);
+        string[] expected =
+        [
+            "<b>#1 ==> isRunningOnMobilePlatform: " + flag + "</b>",
+            "<b>#2 ==> isRunningOnMobileExternal: False</b>",
+        ];
+        Assert.Equal(expected, world.Log.Lines.Where(l => l.Contains("==> isRunning")).Select(Strip));
+        Assert.Equal("#1 ==> [BuiltIn] isRunningOnMobilePlatform: " + flag + "\r\n#2 ==> [JsLib] isRunningOnMobileExternal: False\r\n",
+            PlatformDetector.instance!.debugText!.Text);
+    }
+
+    static string Strip(string line) => line[line.IndexOf("<b>", StringComparison.Ordinal)..];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_mode_button_clicks_stores_the_mode_and_opens_the_match(int mode)
+    {
+        using var world = new TestWorld();
+        Start(world);
+        var clicks = 0;
+        world.Runtime.Audio.Played += (_, clip, _) => clicks += clip == SoundEffectArt.Clip(SoundEffectArt.ButtonClick) ? 1 : 0;
+        var button = SceneObject.Find("Mode" + mode)!.GetComponent<Button>()!;
+        Assert.Equal(MenuScene.ModeNames[mode], button.Owner.GetComponentInChildren<Label>()!.Text);
+        button.Press();
+        Assert.Equal(1, clicks);
+        Assert.Equal(mode, world.Prefs.GetInt(PlayerRecord.GameModeID, -1));
+        world.Host.RunGameSeconds(StandInMenu.LoadDelay + 0.1f);
+        Assert.Equal(GameScene.Name, Scene.ActiveName);
+    }
+
+    [Fact]
+    public void Space_starts_a_classic_match_from_the_menu()
+    {
+        using var world = new TestWorld();
+        Start(world);
+        world.Prefs.SetInt(PlayerRecord.GameModeID, 3);
+        world.Host.Press(Key.Space);
+        Assert.Equal(0, world.Prefs.GetInt(PlayerRecord.GameModeID, -1));
+        world.Host.RunGameSeconds(StandInMenu.LoadDelay + 0.1f);
+        Assert.Equal(GameScene.Name, Scene.ActiveName);
+    }
+}
