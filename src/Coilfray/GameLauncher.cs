@@ -29,7 +29,10 @@ public static class GameLauncher
         GameScreens.RegisterAll(runtime);
         if (options.Mode is int mode) runtime.Prefs.SetInt(PlayerRecord.GameModeID, mode);
         if (options.Autopilot) Autopilot.Install(runtime);
-        runtime.Screens.Load(GameScene.Name);
+        // Until the full main menu exists, start-up goes straight on to a match; the stand-in menu is
+        // reached from the match's game-over panel.
+        InitManager.nextScreen = GameScene.Name;
+        runtime.Screens.Load(InitScene.Name);
         return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
     }
 

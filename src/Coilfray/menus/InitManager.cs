@@ -5,7 +5,8 @@ namespace Coilfray;
 /// <summary>The start-up screen's manager: normal game speed, the first-run booster gift, then the menu.</summary>
 public class InitManager : Component
 {
-    public const string NextScreen = "Menu";
+    /// <summary>The screen start-up goes on to.</summary>
+    public static string nextScreen = "Menu";
 
     protected override void OnCreated()
     {
@@ -18,5 +19,5 @@ public class InitManager : Component
         Prefs.SetInt("AvailableBoosterByID3", 1);
     }
 
-    protected override void OnStart() => Scene.Load(NextScreen);
+    protected override void OnStart() => Scene.Load(nextScreen);
 }

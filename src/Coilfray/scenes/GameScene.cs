@@ -28,6 +28,9 @@ public static class GameScene
 
         SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, Tags.PlayerBody);
         BuildCamera();
+        new SceneObject("InitLoader").AddComponent<InitLoader>();
+        SceneServices.AddSoundPlayer();
+        SceneServices.AddParticleManager();
     }
 
     /// <summary>The rig follows the player; the lens under it carries the view and is what shakes.</summary>

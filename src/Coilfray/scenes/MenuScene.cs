@@ -118,7 +118,7 @@ public class StandInMenu : Component
     /// <summary>The click plays out before the match screen replaces this one.</summary>
     public void LoadGame(int gameModeID)
     {
-        Sounds.Play(Sounds.Click);
+        Sounds.Play(SoundEffectArt.ButtonClick);
         if (loading) return;
         loading = true;
         StartSequence(LoadGameCo(gameModeID));

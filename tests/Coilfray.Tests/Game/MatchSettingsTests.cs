@@ -16,7 +16,7 @@ public class MatchSettingsTests
         using var w = new TestWorld();
         GameController.timeSpentInGame = 55f;
         w.Prefs.SetInt("GameModeID", mode);
-        w.Load(GameScene.Name);
+        w.LoadMatch();
 
         Assert.Equal(mode, GameController.gameModeID);
         Assert.Equal(parts, GameController.initialBodyParts);
@@ -40,10 +40,10 @@ public class MatchSettingsTests
     {
         using var w = new TestWorld();
         w.Prefs.SetInt("GameModeID", 2);
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         GameController.remainingGameTime = 42f;
         w.Prefs.SetInt("GameModeID", mode);
-        w.Load(GameScene.Name);
+        w.LoadMatch();
 
         Assert.Equal(mode, GameController.gameModeID);
         Assert.False(GameController.canTurnDeadSnakesIntoGhostfood);
@@ -58,13 +58,13 @@ public class MatchSettingsTests
     public void ASecondMatchStartsClean()
     {
         using var w = new TestWorld(mobile: true);
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         GameController.minimumSnakeBodyparts = 9;
         var stale = new SceneObject("player");
         GameController.SetMainPlayer(stale);
         GameController.speedBoostButtonIsPressed = true;
         GameTime.TimeScale = 0.1f;
-        w.Load(GameScene.Name);
+        w.LoadMatch();
 
         Assert.Equal(0, GameController.minimumSnakeBodyparts);
         Assert.NotSame(stale, GameController.GetMainPlayer());
@@ -80,7 +80,7 @@ public class MatchSettingsTests
     public void RandomPointsAndStartingLengthsStayInTheirRanges()
     {
         using var w = new TestWorld(seed: 99);
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var seen = new HashSet<int>();
         for (int i = 0; i < 20000; i++)
         {

@@ -29,7 +29,7 @@ public class SnakeBodyTests
     public void ANewSnakeGrowsOnePartAFrameNamedInOrder()
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         var counts = new List<int>();
         for (int i = 0; i < 7; i++)
@@ -55,7 +55,7 @@ public class SnakeBodyTests
     public void GrowthSequencesInterleaveAtTheTail()
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         w.Step(6);
         snake.AddBodypart(3);
@@ -76,7 +76,7 @@ public class SnakeBodyTests
     public void SizeIsCappedButSpeedFollowsTheWholeLength(int parts, float scale, float speed, bool capped)
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         w.Step(6);
         snake.totalBodyParts = parts;
@@ -97,7 +97,7 @@ public class SnakeBodyTests
     public void AKillPrizeIsATenthOfTheVictimAtLeastOnePart(int victim, int prize)
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         w.Step(6);
         snake.ConvertKillPrizeToBodyparts(victim);
@@ -109,7 +109,7 @@ public class SnakeBodyTests
     public void ShrinkingRemovesTheTailAtTheEndOfTheFrame()
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         w.Step(6);
         var tail = snake.lastBodypart!;
@@ -124,7 +124,7 @@ public class SnakeBodyTests
     public void BodyPartsFollowThePartAheadAndSettleBehindTheHead()
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         w.Step(6);
         for (int i = 0; i < 240; i++)
@@ -142,7 +142,7 @@ public class SnakeBodyTests
     public void APartWhoseTargetGoesNaNStaysPutAndWarns()
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         w.Step(6);
         var before = snake.bodyParts[0].Position;
@@ -156,7 +156,7 @@ public class SnakeBodyTests
     public void APlayerDeathRecordsFoodAndLeavesNothingAtTheEndOfTheFrame()
     {
         using var w = new TestWorld();
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var snake = Spawn(w);
         w.Step(6);
         w.Prefs.SetInt("CollectedFood", 10);
@@ -187,7 +187,7 @@ public class SnakeBodyTests
     public void BotsStartLongerAndDrawSkinsFromTheWholeSet()
     {
         using var w = new TestWorld(seed: 5);
-        w.Load(GameScene.Name);
+        w.LoadMatch();
         var bot = Spawn(w, "Bot-1", "BotHead");
         bot.IsBot = true;
         w.Step(100);

@@ -25,6 +25,17 @@ public sealed class TestWorld : IDisposable
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
+    /// <summary>
+    /// Loads the match as the game reaches it after start-up: a persistent object tagged "MusicPlayer" stands
+    /// in for the music player, so the match's start-up guard lets it run.
+    /// </summary>
+    public void LoadMatch()
+    {
+        if (Scene.FindWithTag(Tags.MusicPlayer) == null)
+            new SceneObject("MusicPlayerStandIn") { Tag = Tags.MusicPlayer }.KeepAcrossScenes();
+        Load(GameScene.Name);
+    }
+
     /// <summary>Loads a screen and runs the frame in which it is built.</summary>
     public void Load(string screen)
     {
