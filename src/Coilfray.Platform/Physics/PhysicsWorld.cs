@@ -18,7 +18,8 @@ public sealed class PhysicsWorld
     readonly float _inverseCell;
     readonly List<Collider> _all = new();
     readonly List<Collider> _large = new();
-    readonly Dictionary<long, List<Collider>> _cells = new();
+    readonly Dictionary<long, List<Collider>> _cells = new(new CellKeyComparer());
+    readonly Stack<List<Collider>> _emptyCells = new();
     readonly List<Collider> _candidates = new();
     HashSet<long> _touching = new();
     HashSet<long> _touchingBefore = new();
@@ -77,6 +78,17 @@ public sealed class PhysicsWorld
 
     static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
 
+    /// <summary>
+    /// The default hash of a long folds its halves together, so cells (x, y) and (y, x), and whole diagonals,
+    /// would share buckets; mixing the bits keeps lookups constant however large the arena.
+    /// </summary>
+    sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
+
     static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     void File(Collider c)
@@ -103,7 +115,7 @@ public sealed class PhysicsWorld
             long k = Key(x, y);
             if (!_cells.TryGetValue(k, out var list))
             {
-                list = new List<Collider>(4);
+                list = _emptyCells.Count > 0 ? _emptyCells.Pop() : new List<Collider>(4);
                 _cells[k] = list;
             }
             list.Add(c);
@@ -119,14 +131,21 @@ public sealed class PhysicsWorld
         }
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
-            if (_cells.TryGetValue(Key(x, y), out var list))
+        {
+            long k = Key(x, y);
+            if (!_cells.TryGetValue(k, out var list)) continue;
+            int i = list.IndexOf(c);
+            if (i < 0) continue;
+            int last = list.Count - 1;
+            list[i] = list[last];
+            list.RemoveAt(last);
+            // Emptied cells go back to a pool, so heads roaming into new ground reuse lists instead of allocating.
+            if (last == 0)
             {
-                int i = list.IndexOf(c);
-                if (i < 0) continue;
-                int last = list.Count - 1;
-                list[i] = list[last];
-                list.RemoveAt(last);
+                _cells.Remove(k);
+                _emptyCells.Push(list);
             }
+        }
     }
 
     void Refile(Collider c)
