@@ -7,12 +7,18 @@ public sealed class BoxCollider : Collider
 {
     Vector3 _min, _max;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; MarkShapeChanged(); }
+    }
 
     internal override void Refresh()
     {
         CachedCenter = WorldCenter;
-        var half = Vector3.Abs(Size * Transform.LossyScale) * 0.5f;
+        var half = Vector3.Abs(_size * Transform.LossyScale) * 0.5f;
         _min = CachedCenter - half;
         _max = CachedCenter + half;
         CachedRadius = half.Length();
@@ -34,8 +40,11 @@ public sealed class BoxCollider : Collider
         return Overlaps(other.CachedCenter, other.CachedRadius);
     }
 
+    /// <summary>Strictly inside; along an axis of no thickness (a wall drawn flat in the play plane), on it.</summary>
     internal override bool Contains(Vector3 point) =>
-        point.X > _min.X && point.X < _max.X && point.Y > _min.Y && point.Y < _max.Y && point.Z > _min.Z && point.Z < _max.Z;
+        Inside(point.X, _min.X, _max.X) && Inside(point.Y, _min.Y, _max.Y) && Inside(point.Z, _min.Z, _max.Z);
+
+    static bool Inside(float v, float lo, float hi) => lo < hi ? v > lo && v < hi : v == lo;
 
     internal override float RayDistance(Vector3 origin, Vector3 direction, float maxDistance)
     {

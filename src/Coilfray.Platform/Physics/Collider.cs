@@ -15,22 +15,32 @@ public abstract class Collider : Component
     internal int Stamp;
     internal Vector3 CachedCenter;
     internal float CachedRadius;
+    internal PhysicsWorld? World;
+    Vector3 _center;
 
     /// <summary>Snake heads and the magnet zone move and test for contacts every physics step.</summary>
     public bool IsMoving { get; set; }
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; MarkShapeChanged(); }
+    }
 
     public int Layer => Owner.Layer;
 
+    /// <summary>Given anew each time the collider joins the world, so nothing of an earlier life carries over.</summary>
     internal int Id { get; private set; }
 
     protected override void OnEnabled() => Runtime.Current.Physics.Add(this);
 
-    protected override void OnDisabled() => Runtime.Current.Physics.Remove(this);
+    protected override void OnDisabled() => World?.Remove(this);
 
     /// <summary>World centre of the volume.</summary>
-    public Vector3 WorldCenter => Center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(Center);
+    public Vector3 WorldCenter => _center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(_center);
+
+    /// <summary>A new size or offset does not move the transform, so the next step must re-file the volume itself.</summary>
+    protected void MarkShapeChanged() => FiledVersion = int.MinValue;
 
     internal void AssignId(int id) => Id = id;
 

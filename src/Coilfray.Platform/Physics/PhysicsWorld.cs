@@ -11,35 +11,42 @@ public sealed class PhysicsWorld
 {
     const int LargeSpanCells = 16;
 
+    /// <summary>Cell numbers stay well inside int so spans never overflow, even for a stray huge coordinate.</summary>
+    const float CellLimit = 1 << 28;
+
     readonly Runtime? _runtime;
-    readonly float _cellSize;
     readonly float _inverseCell;
     readonly List<Collider> _all = new();
     readonly List<Collider> _large = new();
-    readonly Dictionary<long, List<Collider>> _cells = new();
+    readonly Dictionary<long, List<Collider>> _cells = new(new CellKeyComparer());
+    readonly Stack<List<Collider>> _emptyCells = new();
     readonly List<Collider> _candidates = new();
     HashSet<long> _touching = new();
     HashSet<long> _touchingBefore = new();
-    readonly List<(Collider a, Collider b)> _started = new();
+    readonly List<StartedContact> _started = new();
     readonly List<Component> _receivers = new();
     int _nextId;
     int _stamp;
+    int _filedMinX = int.MaxValue, _filedMinY = int.MaxValue, _filedMaxX = int.MinValue, _filedMaxY = int.MinValue;
 
     public PhysicsWorld(float cellSize = 4f) : this(null, cellSize) { }
 
     internal PhysicsWorld(Runtime? runtime, float cellSize = 4f)
     {
         _runtime = runtime;
-        _cellSize = cellSize;
         _inverseCell = 1f / cellSize;
     }
 
     public int ColliderCount => _all.Count;
 
+    /// <summary>Pairs touching at the last step.</summary>
+    public int TouchingCount => _touching.Count;
+
     internal void Add(Collider c)
     {
         if (c.PhysicsIndex >= 0) return;
-        if (c.Id == 0) c.AssignId(++_nextId);
+        c.AssignId(++_nextId);
+        c.World = this;
         c.PhysicsIndex = _all.Count;
         _all.Add(c);
         c.Refresh();
@@ -49,7 +56,7 @@ public sealed class PhysicsWorld
 
     internal void Remove(Collider c)
     {
-        if (c.PhysicsIndex < 0) return;
+        if (c.PhysicsIndex < 0 || c.World != this) return;
         Unfile(c);
         int last = _all.Count - 1;
         var moved = _all[last];
@@ -57,6 +64,7 @@ public sealed class PhysicsWorld
         moved.PhysicsIndex = c.PhysicsIndex;
         _all.RemoveAt(last);
         c.PhysicsIndex = -1;
+        c.World = null;
     }
 
     /// <summary>Forgets who touched whom, so nothing carries over into a new screen.</summary>
@@ -66,9 +74,22 @@ public sealed class PhysicsWorld
         _touchingBefore.Clear();
     }
 
-    int Cell(float v) => (int)MathF.Floor(v * _inverseCell);
+    int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * _inverseCell), -CellLimit, CellLimit);
 
     static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
+
+    /// <summary>
+    /// The default hash of a long folds its halves together, so cells (x, y) and (y, x), and whole diagonals,
+    /// would share buckets; mixing the bits keeps lookups constant however large the arena.
+    /// </summary>
+    sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
+
+    static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     void File(Collider c)
     {
@@ -84,13 +105,17 @@ public sealed class PhysicsWorld
             return;
         }
         c.InLargeList = false;
+        _filedMinX = Math.Min(_filedMinX, c.CellMinX);
+        _filedMinY = Math.Min(_filedMinY, c.CellMinY);
+        _filedMaxX = Math.Max(_filedMaxX, c.CellMaxX);
+        _filedMaxY = Math.Max(_filedMaxY, c.CellMaxY);
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
         {
             long k = Key(x, y);
             if (!_cells.TryGetValue(k, out var list))
             {
-                list = new List<Collider>(4);
+                list = _emptyCells.Count > 0 ? _emptyCells.Pop() : new List<Collider>(4);
                 _cells[k] = list;
             }
             list.Add(c);
@@ -106,14 +131,21 @@ public sealed class PhysicsWorld
         }
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
-            if (_cells.TryGetValue(Key(x, y), out var list))
+        {
+            long k = Key(x, y);
+            if (!_cells.TryGetValue(k, out var list)) continue;
+            int i = list.IndexOf(c);
+            if (i < 0) continue;
+            int last = list.Count - 1;
+            list[i] = list[last];
+            list.RemoveAt(last);
+            // Emptied cells go back to a pool, so heads roaming into new ground reuse lists instead of allocating.
+            if (last == 0)
             {
-                int i = list.IndexOf(c);
-                if (i < 0) continue;
-                int last = list.Count - 1;
-                list[i] = list[last];
-                list.RemoveAt(last);
+                _cells.Remove(k);
+                _emptyCells.Push(list);
             }
+        }
     }
 
     void Refile(Collider c)
@@ -128,7 +160,7 @@ public sealed class PhysicsWorld
         File(c);
     }
 
-    /// <summary>Brings every collider up to date with its transform.</summary>
+    /// <summary>Brings every collider up to date with its transform and shape.</summary>
     public void Sync()
     {
         for (int i = 0; i < _all.Count; i++)
@@ -149,46 +181,72 @@ public sealed class PhysicsWorld
         {
             var m = _all[i];
             if (!m.IsMoving) continue;
-            Gather(m.CachedCenter, m.HalfExtent());
-            foreach (var c in _candidates)
+            var half = m.HalfExtent();
+            Gather(m.CachedCenter.X - half.X, m.CachedCenter.Y - half.Y, m.CachedCenter.X + half.X, m.CachedCenter.Y + half.Y);
+            for (int j = 0; j < _candidates.Count; j++)
             {
+                var c = _candidates[j];
                 if (c == m || c.Owner == m.Owner) continue;
                 if (c.IsMoving && c.Id < m.Id) continue;
                 if (!m.Overlaps(c)) continue;
-                long key = m.Id < c.Id ? ((long)m.Id << 32) | (uint)c.Id : ((long)c.Id << 32) | (uint)m.Id;
-                if (_touching.Add(key) && !_touchingBefore.Contains(key)) _started.Add((m, c));
+                long key = PairKey(m.Id, c.Id);
+                if (_touching.Add(key) && !_touchingBefore.Contains(key)) _started.Add(new StartedContact(m, c));
             }
         }
         for (int i = 0; i < _started.Count; i++)
         {
-            var (a, b) = _started[i];
-            Notify(a, b);
-            Notify(b, a);
+            var contact = _started[i];
+            if (!contact.StillLive()) continue;
+            Notify(contact.A, contact.B);
+            if (contact.StillLive()) Notify(contact.B, contact.A);
         }
+    }
+
+    /// <summary>
+    /// A pair found this step, with the lives it was found in: a collider that an earlier callback switched off,
+    /// destroyed or switched off and on again elsewhere is no longer the one that touched.
+    /// </summary>
+    readonly struct StartedContact(Collider a, Collider b)
+    {
+        public readonly Collider A = a, B = b;
+        readonly int _idA = a.Id, _idB = b.Id;
+
+        public bool StillLive() => IsLive(A, _idA) && IsLive(B, _idB);
+
+        static bool IsLive(Collider c, int id) => c.Id == id && c.PhysicsIndex >= 0 && c.IsActiveAndEnabled && !GoingAway(c.Owner);
+    }
+
+    /// <summary>Destruction waits for the end of the frame; physics treats the object as gone from the request on.</summary>
+    static bool GoingAway(SceneObject obj)
+    {
+        for (SceneObject? o = obj; o != null; o = o.Parent)
+            if (o.DestroyRequested) return true;
+        return false;
     }
 
     void Notify(Collider self, Collider other)
     {
-        if (self.PhysicsIndex < 0 || other.PhysicsIndex < 0) return;
-        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled) return;
         _receivers.Clear();
-        foreach (var comp in self.Owner.Components)
-            if ((comp.Callbacks & CallbackSet.Trigger) != 0) _receivers.Add(comp);
-        foreach (var comp in _receivers)
+        var components = self.Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if ((components[i].Callbacks & CallbackSet.Trigger) != 0) _receivers.Add(components[i]);
+        for (int i = 0; i < _receivers.Count; i++)
         {
+            var comp = _receivers[i];
             if (!comp.IsActiveAndEnabled) continue;
             try { comp.CallTriggerEnter(other); }
             catch (Exception e) when (_runtime != null) { _runtime.ReportException(e, comp); }
         }
     }
 
-    /// <summary>Fills the candidate list with colliders filed near a box, each once.</summary>
-    void Gather(Vector3 center, Vector2 half)
+    /// <summary>Fills the candidate list with colliders filed in the cells under a rectangle, each once.</summary>
+    void Gather(float minX, float minY, float maxX, float maxY)
     {
         _candidates.Clear();
         _stamp++;
-        int x0 = Cell(center.X - half.X), x1 = Cell(center.X + half.X);
-        int y0 = Cell(center.Y - half.Y), y1 = Cell(center.Y + half.Y);
+        // Only cells that ever held something can hold something, which keeps huge queries cheap.
+        int x0 = Math.Max(Cell(minX), _filedMinX), x1 = Math.Min(Cell(maxX), _filedMaxX);
+        int y0 = Math.Max(Cell(minY), _filedMinY), y1 = Math.Min(Cell(maxY), _filedMaxY);
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
         {
@@ -204,15 +262,18 @@ public sealed class PhysicsWorld
         _candidates.AddRange(_large);
     }
 
-    static bool InMask(Collider c, int mask) => (mask & (1 << c.Layer)) != 0;
+    static bool Findable(Collider c, int mask) => (uint)c.Layer < 32 && (mask & (1 << c.Layer)) != 0 && !GoingAway(c.Owner);
 
-    /// <summary>Colliders of the masked layers overlapping a sphere, in the order they were first enabled.</summary>
+    /// <summary>Colliders of the masked layers overlapping a sphere, in the order they were enabled.</summary>
     public void OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
-        Gather(center, new Vector2(radius, radius));
-        foreach (var c in _candidates)
-            if (InMask(c, layerMask) && c.Overlaps(center, radius)) results.Add(c);
+        Gather(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (c.Overlaps(center, radius) && Findable(c, layerMask)) results.Add(c);
+        }
         if (results.Count > 1) results.Sort(ById);
     }
 
@@ -220,9 +281,12 @@ public sealed class PhysicsWorld
 
     public bool CheckSphere(Vector3 center, float radius, int layerMask)
     {
-        Gather(center, new Vector2(radius, radius));
-        foreach (var c in _candidates)
-            if (InMask(c, layerMask) && c.Overlaps(center, radius)) return true;
+        Gather(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (c.Overlaps(center, radius) && Findable(c, layerMask)) return true;
+        }
         return false;
     }
 
@@ -231,18 +295,20 @@ public sealed class PhysicsWorld
     {
         hit = default;
         float len = direction.Length();
-        if (len < 1e-9f || maxDistance <= 0f) return false;
+        if (!(len > 1e-9f) || !(maxDistance > 0f)) return false;
         var dir = direction / len;
-        var end = origin + dir * maxDistance;
-        var mid = (origin + end) * 0.5f;
-        Gather(mid, new Vector2(MathF.Abs(end.X - origin.X) * 0.5f, MathF.Abs(end.Y - origin.Y) * 0.5f));
+        // Per axis, so an endless ray along an axis never multiplies zero by infinity.
+        float endX = dir.X == 0f ? origin.X : origin.X + dir.X * maxDistance;
+        float endY = dir.Y == 0f ? origin.Y : origin.Y + dir.Y * maxDistance;
+        Gather(MathF.Min(origin.X, endX), MathF.Min(origin.Y, endY), MathF.Max(origin.X, endX), MathF.Max(origin.Y, endY));
         float best = float.PositiveInfinity;
         Collider? bestCollider = null;
-        foreach (var c in _candidates)
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            if (!InMask(c, layerMask) || c.Contains(origin)) continue;
+            var c = _candidates[i];
+            if (c.Contains(origin)) continue;
             float t = c.RayDistance(origin, dir, maxDistance);
-            if (t < 0f) continue;
+            if (t < 0f || !Findable(c, layerMask)) continue;
             if (t < best || (t == best && bestCollider != null && c.Id < bestCollider.Id))
             {
                 best = t;
@@ -274,5 +340,15 @@ public sealed class PhysicsWorld
         return n;
     }
 
-    public int TouchingCount => _touching.Count;
+    /// <summary>The overlap query tested collider by collider: the yardstick for the grid's query.</summary>
+    public void OverlapSphereBruteForce(Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c.Overlaps(center, radius) && Findable(c, layerMask)) results.Add(c);
+        }
+        if (results.Count > 1) results.Sort(ById);
+    }
 }

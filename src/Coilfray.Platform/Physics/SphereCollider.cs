@@ -5,7 +5,13 @@ namespace Coilfray.Platform;
 /// <summary>A sphere whose radius grows with the largest component of its object's world scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; MarkShapeChanged(); }
+    }
 
     /// <summary>The radius in world units.</summary>
     public float WorldRadius
@@ -13,7 +19,7 @@ public sealed class SphereCollider : Collider
         get
         {
             var s = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            return _radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         }
     }
 
@@ -31,9 +37,7 @@ public sealed class SphereCollider : Collider
         return Vector3.DistanceSquared(CachedCenter, center) <= r * r;
     }
 
-    internal override bool Overlaps(Collider other) => other is SphereCollider s
-        ? s.Overlaps(CachedCenter, CachedRadius)
-        : other.Overlaps(CachedCenter, CachedRadius);
+    internal override bool Overlaps(Collider other) => other.Overlaps(CachedCenter, CachedRadius);
 
     internal override bool Contains(Vector3 point) => Vector3.DistanceSquared(CachedCenter, point) < CachedRadius * CachedRadius;
 
