@@ -15,6 +15,8 @@ public static class GameLauncher
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
+        if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+        MusicArt.PrepareInBackground();
         string dataDir = DataFolder.Resolve(options.DataDir);
         var log = new GameLog { EchoToStandardError = options.Verbose, KeepLines = false };
         log.OpenFile(Path.Combine(dataDir, "coilfray.log"));

@@ -8,7 +8,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--verbose]";
+        "[--font FILE] [--verbose] [--export-sounds DIR]";
 
     public int? Mode { get; private set; }
     public ulong? Seed { get; private set; }
@@ -24,6 +24,7 @@ public sealed class GameOptions
     public double? QuitAfter { get; private set; }
     public string? Font { get; private set; }
     public bool Verbose { get; private set; }
+    public string? ExportSounds { get; private set; }
 
     /// <summary>Parses the arguments; on any fault returns null and says why in <paramref name="error"/>.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -75,6 +76,10 @@ public sealed class GameOptions
                 case "--font":
                     o.Font = Value();
                     if (string.IsNullOrWhiteSpace(o.Font)) return Fail(out error, "--font takes a TrueType file");
+                    break;
+                case "--export-sounds":
+                    o.ExportSounds = Value();
+                    if (string.IsNullOrWhiteSpace(o.ExportSounds)) return Fail(out error, "--export-sounds takes a folder");
                     break;
                 case "--touch": o.Touch = true; break;
                 case "--dev": o.Development = true; break;

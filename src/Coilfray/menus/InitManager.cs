@@ -19,5 +19,10 @@ public class InitManager : Component
         Prefs.SetInt("AvailableBoosterByID3", 1);
     }
 
-    protected override void OnStart() => Scene.Load(nextScreen);
+    protected override void OnStart()
+    {
+        var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"Start-up took {sinceLaunch.TotalMilliseconds:0} ms");
+        Scene.Load(nextScreen);
+    }
 }

@@ -17,6 +17,9 @@ public static class MusicArt
 
     static readonly Lazy<(AudioClip Main, AudioClip Loop)> Pieces = new(Make);
 
+    /// <summary>Starts making the music on another thread, so start-up does not wait for it on its own.</summary>
+    public static void PrepareInBackground() => Task.Run(() => Pieces.Value);
+
     public static AudioClip Main => Pieces.Value.Main;
     public static AudioClip Loop => Pieces.Value.Loop;
 
