@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Coilfray.Tests.Game;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--mode", "5")]
+    [InlineData("--mode", "-1")]
+    [InlineData("--mode", "two")]
+    [InlineData("--mode")]
+    [InlineData("--seed", "-3")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "--headless")]
+    [InlineData("--report")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    public void ABadOptionOrValueExitsWithTwoAndTheUsageLineBeforeAnythingStarts(params string[] bad)
+    {
+        using var dir = new TempDir();
+        string dataDir = Path.Combine(dir.Path, "data");
+        var args = new[] { "--data-dir", dataDir }.Concat(bad).ToArray();
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = GameLauncher.Run(args); }
+        finally { Console.SetError(before); }
+
+        Assert.Equal(2, code);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("coilfray: ", lines[0]);
+        Assert.Equal(GameOptions.Usage, lines[^1].TrimEnd('\r'));
+        Assert.False(Directory.Exists(dataDir), "nothing may start, not even the data folder");
+    }
+
+    [Fact]
+    public void TwoHeadlessRunsWithOneSeedReportTheSameApartFromTimingAndMemory()
+    {
+        using var dir = new TempDir();
+        var reports = new List<JsonObject>();
+        for (int run = 0; run < 2; run++)
+        {
+            string report = Path.Combine(dir.Path, $"report-{run}.json");
+            var (code, stderr) = RunGame("--headless", "--seconds", "5", "--report", report, "--seed", "7",
+                "--data-dir", Path.Combine(dir.Path, "data-" + run));
+            Assert.True(code == 0, stderr);
+            var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+            foreach (var measured in new[] { "frameMs", "allocatedBytesPerFrame", "gcCollections" })
+                Assert.True(json.Remove(measured), $"the report has {measured}");
+            reports.Add(json);
+        }
+        Assert.Equal(reports[0].ToJsonString(), reports[1].ToJsonString());
+        Assert.Equal(7, reports[0]["seed"]!.GetValue<int>());
+        Assert.Equal(5.0, reports[0]["gameSeconds"]!.GetValue<double>(), 1);
+        Assert.Equal(0, reports[0]["exceptions"]!.GetValue<int>());
+    }
+
+    static (int code, string stderr) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coilfray.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException("the game did not finish");
+        }
+        return (process.ExitCode, stderr.Result);
+    }
+}
