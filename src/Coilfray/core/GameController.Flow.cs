@@ -13,6 +13,8 @@ public partial class GameController
     public Label? ingameTimerUI;
     public Label? remainingEnemiesUI;
 
+    bool _gameoverStarted;
+
     /// <summary>Game time since the match scene loaded at the moment the match finished, or null while it runs.</summary>
     public static float? finishedAtSceneTime;
 
@@ -134,8 +136,14 @@ public partial class GameController
         Gameover(0.3f);
     }
 
+    /// <summary>
+    /// Ends the match once. Contacts still count after the end, so a player who dies in the slow-motion end
+    /// would otherwise add the match's play time a second time and restart the fade.
+    /// </summary>
     public void Gameover(float delay)
     {
+        if (_gameoverStarted) return;
+        _gameoverStarted = true;
         isGameFinished = true;
         endReason ??= "death";
         finishedAtSceneTime ??= GameTime.SinceSceneLoad;

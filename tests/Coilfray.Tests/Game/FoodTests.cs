@@ -30,7 +30,7 @@ public class FoodTests
         pellet.Absorb(GameController.mainPlayerObject!);
         m.Step(100);
         Assert.Equal(1, m.Player.CurrentFoodToBodypartCounter);
-        Assert.Single(m.Plays(Sounds.EatFood));
+        Assert.Single(m.Plays(SoundEffectArt.EatFood));
         Assert.Equal(1, MatchRig.Particles(Particles.EatSparkle));
     }
 

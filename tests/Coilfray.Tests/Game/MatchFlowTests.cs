@@ -12,23 +12,23 @@ public class MatchFlowTests
         using var m = new MatchRig();
         GameController.remainingGameTime = 12f;
         m.Step();
-        Assert.Empty(m.Plays(Sounds.TimerWarning));
+        Assert.Empty(m.Plays(SoundEffectArt.TimerWarning));
 
         GameController.remainingGameTime = 2.5f + Frame;
         m.Step();
         Assert.Equal(new[] { true, false, false, false }, m.Controller.timerWarningFlags);
-        Assert.Single(m.Plays(Sounds.TimerWarning));
+        Assert.Single(m.Plays(SoundEffectArt.TimerWarning));
         m.Step();
         Assert.Equal(new[] { true, true, false, false }, m.Controller.timerWarningFlags);
-        Assert.Equal(2, m.Plays(Sounds.TimerWarning).Count);
+        Assert.Equal(2, m.Plays(SoundEffectArt.TimerWarning).Count);
 
         while (GameController.remainingGameTime > 2f)
         {
-            Assert.Equal(2, m.Plays(Sounds.TimerWarning).Count);
+            Assert.Equal(2, m.Plays(SoundEffectArt.TimerWarning).Count);
             m.Step();
         }
-        Assert.Equal(3, m.Plays(Sounds.TimerWarning).Count);
-        Assert.All(m.Plays(Sounds.TimerWarning), p => Assert.Equal(1f, p.Volume));
+        Assert.Equal(3, m.Plays(SoundEffectArt.TimerWarning).Count);
+        Assert.All(m.Plays(SoundEffectArt.TimerWarning), p => Assert.Equal(1f, p.Volume));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class MatchFlowTests
         m.Host.RunRealSeconds(0.2);
         Assert.True(m.Controller.gameoverPanel.ActiveSelf);
         Assert.Equal(left, GameController.remainingGameTime);
-        Assert.Empty(m.Plays(Sounds.MatchEnd));
+        Assert.Empty(m.Plays(SoundEffectArt.FinalHorn));
         Assert.Equal(0, MatchRig.Particles(Particles.Fireworks));
         Assert.Equal("death", GameController.endReason);
     }
@@ -74,7 +74,7 @@ public class MatchFlowTests
         m.Step();
         Assert.True(GameController.isGameFinished);
         Assert.Equal(0.1f, GameTime.TimeScale);
-        Assert.Single(m.Plays(Sounds.MatchEnd));
+        Assert.Single(m.Plays(SoundEffectArt.FinalHorn));
         Assert.Equal(1, MatchRig.Particles(Particles.Fireworks));
         Assert.False(m.Controller.joystickController!.ActiveSelf);
 
@@ -85,7 +85,7 @@ public class MatchFlowTests
         Assert.True(m.Controller.gameoverPanel.ActiveSelf);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal("time", GameController.endReason);
-        Assert.Single(m.Plays(Sounds.MatchEnd));
+        Assert.Single(m.Plays(SoundEffectArt.FinalHorn));
     }
 
     [Fact]
@@ -138,5 +138,22 @@ public class MatchFlowTests
         m.Host.RunGameSeconds(130f);
         Assert.Equal("time", GameController.endReason);
         Assert.Equal(107 + 120, m.World.Prefs.GetInt(PlayerRecord.TotalPlayTime));
+    }
+
+    [Fact]
+    public void DyingInTheSlowMotionEndCountsThePlayTimeOnceAndShowsThePanelOnTime()
+    {
+        using var m = new MatchRig();
+        m.SteerAt(System.Numerics.Vector3.Zero);
+        m.Host.RunGameSeconds(GameController.remainingGameTime + 0.02f);
+        Assert.Equal("time", GameController.endReason);
+        int playTime = m.World.Prefs.GetInt(PlayerRecord.TotalPlayTime);
+        m.Player.Die();
+        m.Step();
+        Assert.Equal(playTime, m.World.Prefs.GetInt(PlayerRecord.TotalPlayTime));
+        Assert.Equal("time", GameController.endReason);
+        m.Host.RunRealSeconds(3.2);
+        Assert.True(m.Controller.gameoverPanel!.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
     }
 }

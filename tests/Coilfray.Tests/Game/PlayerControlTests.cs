@@ -85,10 +85,10 @@ public class PlayerControlTests
         m.Step();
         Assert.Equal(4, m.Player.GetBodypartsCount());
 
-        var starts = m.Plays(Sounds.BoostStart);
+        var starts = m.Plays(SoundEffectArt.BoostStart);
         Assert.Equal(2, starts.Count);
         Assert.All(starts, p => Assert.Equal(0.15f, p.Volume, 4));
-        var loops = m.Plays(Sounds.BoostLoop);
+        var loops = m.Plays(SoundEffectArt.BoostLoop);
         Assert.Equal(2, loops.Count);
         Assert.All(loops, p => Assert.True(p.Looped));
         Assert.Equal(0.5f, SfxPlayer.instance.loopedAso.Volume);
@@ -126,8 +126,8 @@ public class PlayerControlTests
 
         Assert.Equal(5 + growth, m.Player.GetBodypartsCount());
         Assert.Equal(pellets.Length, m.Player.CurrentFoodToBodypartCounter);
-        Assert.Equal(pellets.Count(c => c == 'F'), m.Plays(Sounds.EatFood).Count);
-        Assert.Equal(pellets.Count(c => c == 'G'), m.Plays(Sounds.EatGhostFood).Count);
+        Assert.Equal(pellets.Count(c => c == 'F'), m.Plays(SoundEffectArt.EatFood).Count);
+        Assert.Equal(pellets.Count(c => c == 'G'), m.Plays(SoundEffectArt.EatGhostFood).Count);
         Assert.Equal(pellets.Length, MatchRig.Particles(Particles.EatSparkle));
         Assert.Equal(growth, MatchRig.Particles(Particles.Growth));
         Assert.Equal(growth, MatchRig.Particles(Particles.GrowthRing));

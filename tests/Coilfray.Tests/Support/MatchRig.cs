@@ -4,21 +4,18 @@ using Coilfray.Platform;
 namespace Coilfray.Tests;
 
 /// <summary>
-/// A match scene run headless in a chosen mode, given a sound player and a particle manager at every load, with
-/// helpers to steer the player and to lay things in its path.
+/// A match scene run headless in a chosen mode, with helpers to steer the player and to lay things in its
+/// path.
 /// </summary>
 public sealed class MatchRig : IDisposable
 {
-    public const int ParticleTemplates = 8;
-
     public MatchRig(int mode = 0, bool mobile = false, ulong seed = 1234, bool clearFood = true, string? dataDir = null)
     {
         World = new TestWorld(seed, dataDir, mobile: mobile);
         World.Prefs.SetInt(PlayerRecord.GameModeID, mode);
         ParticleCounter.Reset();
         MusicPlayer.globalSoundState = true;
-        World.Runtime.Screens.Loaded += _ => AddSoundAndParticles();
-        World.Load(GameScene.Name);
+        World.LoadMatch();
         if (clearFood) ClearFood();
         World.Step(5);
     }
@@ -90,21 +87,6 @@ public sealed class MatchRig : IDisposable
     }
 
     public void HoldBoost(bool held) => Host.Input.KeysHeld[(int)Key.Space] = held;
-
-    void AddSoundAndParticles()
-    {
-        var sound = new SceneObject("SfxPlayer");
-        var oneShots = sound.AddComponent<AudioSource>();
-        var looped = sound.AddComponent<AudioSource>();
-        var sfx = sound.AddComponent<SfxPlayer>();
-        sfx.oneshotAso = oneShots;
-        sfx.loopedAso = looped;
-        for (int i = 0; i < SoundEffectArt.Count; i++) sfx.availableSfx.Add(SoundEffectArt.Clip(i));
-
-        var particles = new SceneObject("ParticleManager").AddComponent<ParticleManager>();
-        for (int i = 0; i < ParticleTemplates; i++)
-            particles.availableParticles.Add(new Template("Effect-" + i, () => new SceneObject("Effect")));
-    }
 
     public void Dispose()
     {
