@@ -28,6 +28,7 @@ public static class GameScene
 
         SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, Tags.PlayerBody);
         BuildCamera();
+        LeaderboardInterface.AddToMatch(controller.mainCanvas!);
     }
 
     /// <summary>The rig follows the player; the lens under it carries the view and is what shakes.</summary>
