@@ -34,30 +34,25 @@ public class LeaderboardTests
         Assert.Same(m.Bots[0].Owner, m.Board.GetTopPlayer());
     }
 
+    // The rule reads the match's record of the player's length; the player's body stays at 40, fourteenth,
+    // so its true place is never the last row.
     [Theory]
-    [InlineData(40, false, true)]
+    [InlineData(51, false, true)]
     [InlineData(52, false, false)]
     [InlineData(40, true, false)]
-    public void TheLastRowIsForcedOnlyForAShorterPlayerWhileTheMatchRuns(int playerLength, bool finished, bool forced)
+    public void TheLastRowIsForcedOnlyForAShorterPlayerWhileTheMatchRuns(int playerScore, bool finished, bool forced)
     {
         using var m = new LeaderboardMatch(Crowd);
-        LeaderboardMatch.SetLength(m.Player, playerLength);
+        LeaderboardMatch.SetLength(m.Player, 40);
         m.World.Step();
+        GameController.playerScore = playerScore;
         GameController.isGameFinished = finished;
         m.Board.UpdateLeaderboardData();
 
-        var tenth = m.Board.leaderboardItemData[9].snake;
+        Assert.Equal(14, m.Board.GetPlayerRank());
         var last = m.Row(9);
-        if (forced)
-        {
-            Assert.NotSame(m.Player, tenth);
-            Assert.Equal(("You", Green), (last.playerName, m.RowColour(9)));
-        }
-        else
-        {
-            Assert.Equal(tenth.GetNickname(), last.playerName);
-            Assert.Equal(tenth == m.Player ? Green : LeaderboardInterface.RowColour, m.RowColour(9));
-        }
+        if (forced) Assert.Equal(("10", "You", "40", Green), (last.rankUI!.Text, last.playerName, last.scoreUI!.Text, m.RowColour(9)));
+        else Assert.Equal(("10", "Bot10", "52", LeaderboardInterface.RowColour), (last.rankUI!.Text, last.playerName, last.scoreUI!.Text, m.RowColour(9)));
     }
 
     [Fact]
