@@ -31,6 +31,10 @@ public static class Scene
         return list;
     }
 
+    /// <summary>Adds the components of a type to a list the caller keeps, so a repeated query allocates nothing.</summary>
+    public static void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class =>
+        Runtime.Current.Objects.FindComponents(results, includeInactive);
+
     public static void Destroy(SceneObject? obj, float delay = 0f)
     {
         if (obj.Exists()) obj!.Destroy(delay);

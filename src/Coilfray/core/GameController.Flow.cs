@@ -163,6 +163,9 @@ public partial class GameController
     /// <summary>The leader's length sets how long snakes born from now on start; without a leaderboard, nothing.</summary>
     public void UpdateMinimumBodyparts()
     {
+        var board = IngameLeaderboardManager.instance;
+        if (!board.Exists() || board!.leaderboardItemData.Count == 0) return;
+        minimumSnakeBodyparts = Math.Max(0, board.leaderboardItemData[0].score / 15);
     }
 
     public void Restart() => Scene.Load(Scene.ActiveName);

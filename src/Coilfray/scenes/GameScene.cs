@@ -31,6 +31,7 @@ public static class GameScene
         new SceneObject("InitLoader").AddComponent<InitLoader>();
         SceneServices.AddSoundPlayer();
         SceneServices.AddParticleManager();
+        LeaderboardInterface.AddToMatch(controller.mainCanvas!);
     }
 
     /// <summary>The rig follows the player; the lens under it carries the view and is what shakes.</summary>

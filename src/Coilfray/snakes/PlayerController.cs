@@ -33,6 +33,7 @@ public class PlayerController : Snake
     {
         CreateSnake(Owner, false);
         nickname = Prefs.GetString(PlayerRecord.PlayerName, PlayerRecord.DefaultPlayerName);
+        NicknameGenerator.CreateStickyNickname(Owner);
         GameController.SetMainPlayer(Owner);
     }
 

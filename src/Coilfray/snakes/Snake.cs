@@ -154,6 +154,8 @@ public abstract class Snake : Component
         if (collider != null) collider.Enabled = false;
         if (Owner.CompareTag(Tags.PlayerHead))
         {
+            // Asked while the player still exists, so the rank stays for the game-over panel.
+            if (IngameLeaderboardManager.instance.Exists()) IngameLeaderboardManager.instance!.GetPlayerRank();
             if (SfxPlayer.instance.Exists()) SfxPlayer.instance!.loopedAso?.Stop();
             PlayerRecord.Add(PlayerRecord.CollectedFood, currentFoodToBodypartCounter);
             Log.Info("Player is dead & game is over");

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// The ranking in the match: the ten-row leaderboard at the top right, the floating name tags, the leader's
+/// crown, and the minimap. Its interface is a canvas inside the match interface, drawn beneath the loading cover
+/// and the game-over panel and hidden with the rest of the interface.
+/// </summary>
+public static class LeaderboardInterface
+{
+    public static readonly Color[] TierColours =
+    {
+        new(1f, 0.82f, 0.25f),
+        new(0.8f, 0.86f, 0.94f),
+        new(0.9f, 0.58f, 0.32f),
+    };
+
+    public static readonly Color RowColour = new(0.9f, 0.92f, 0.98f);
+
+    const float PanelWidth = 400f;
+    const float RowHeight = 34f;
+    const float RowFontSize = 25f;
+    const float TitleHeight = 50f;
+    const float Margin = 20f;
+
+    /// <summary>Canvas order just below the match interface's own.</summary>
+    const int CanvasOrder = 9;
+
+    const int NicknameSortingOrder = SnakeTemplates.SnakeSortingOrder + 20;
+    const int CrownSortingOrder = SnakeTemplates.SnakeSortingOrder + 10;
+
+    public static void AddToMatch(SceneObject matchCanvas)
+    {
+        var canvas = new SceneObject("RanksCanvas", matchCanvas);
+        canvas.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        canvas.AddComponent<LayoutRect>().Stretch();
+        BuildLeaderboard(canvas);
+        MinimapInterface.Build(canvas);
+        BuildNicknames();
+        BuildCrown();
+    }
+
+    static void BuildLeaderboard(SceneObject canvas)
+    {
+        int rows = IngameLeaderboardManager.maxItemsInUiList;
+        float height = TitleHeight + rows * RowHeight + 14f;
+        var panel = InterfaceKit.Panel(canvas, "Leaderboard", InterfaceKit.TopRight,
+            new Vector2(-Margin - PanelWidth * 0.5f, -Margin - height * 0.5f), new Vector2(PanelWidth, height),
+            InterfaceKit.PanelColour.WithAlpha(0.7f));
+        panel.GetComponent<Image>()!.ReceivesPointer = false;
+        InterfaceKit.Text(panel, "LeaderboardTitle", "LEADERBOARD", 24f, InterfaceKit.Top, new Vector2(0f, -TitleHeight * 0.5f),
+            new Vector2(PanelWidth, TitleHeight), colour: InterfaceKit.AccentColour);
+
+        var list = new SceneObject("LeaderboardRows", panel);
+        var listRect = list.AddComponent<LayoutRect>();
+        listRect.Place(InterfaceKit.Top, new Vector2(0f, -TitleHeight), new Vector2(PanelWidth - 28f, rows * RowHeight));
+        listRect.Pivot = new Vector2(0.5f, 1f);
+
+        var manager = new SceneObject("IngameLeaderboardManager").AddComponent<IngameLeaderboardManager>();
+        manager.listItemsParent = list;
+        manager.listItemPrefab = new Template("LeaderboardRow", () => BuildRow(PanelWidth - 28f));
+        manager.rowSpacing = RowHeight;
+        manager.tierColors = TierColours;
+        manager.defaultColor = RowColour;
+    }
+
+    /// <summary>One row, its top on the anchored point: rank, then the name, then the length at the right edge.</summary>
+    static SceneObject BuildRow(float width)
+    {
+        var row = new SceneObject("ListItem");
+        var rect = row.AddComponent<LayoutRect>();
+        rect.Place(InterfaceKit.Top, Vector2.Zero, new Vector2(width, RowHeight));
+        rect.Pivot = new Vector2(0.5f, 1f);
+        var item = row.AddComponent<ListItem>();
+        const float rankWidth = 46f, scoreWidth = 84f;
+        float nameWidth = width - rankWidth - scoreWidth - 12f;
+        item.rankUI = InterfaceKit.Text(row, "Rank", "", RowFontSize, InterfaceKit.Centre,
+            new Vector2(-width * 0.5f + rankWidth * 0.5f, 0f), new Vector2(rankWidth, RowHeight), TextAlignment.Right);
+        item.playerNameUI = InterfaceKit.Text(row, "PlayerName", "", RowFontSize, InterfaceKit.Centre,
+            new Vector2(-width * 0.5f + rankWidth + 12f + nameWidth * 0.5f, 0f), new Vector2(nameWidth, RowHeight), TextAlignment.Left);
+        item.scoreUI = InterfaceKit.Text(row, "Score", "", RowFontSize, InterfaceKit.Centre,
+            new Vector2(width * 0.5f - scoreWidth * 0.5f, 0f), new Vector2(scoreWidth, RowHeight), TextAlignment.Right);
+        return row;
+    }
+
+    static void BuildNicknames()
+    {
+        var generator = new SceneObject("NicknameGenerator").AddComponent<NicknameGenerator>();
+        generator.nicknameParent = new SceneObject("Nicknames").Transform;
+        generator.stickyNamePrefab = new Template("StickyNickname", () =>
+        {
+            var tag = new SceneObject("Nickname");
+            var text = tag.AddComponent<TextRenderer>();
+            text.SortingOrder = NicknameSortingOrder;
+            text.Color = new Color(1f, 1f, 1f, 0.92f);
+            text.OutlineColor = Color.Black.WithAlpha(0.8f);
+            tag.AddComponent<NicknameController>().nameUI = text;
+            return tag;
+        }, pooled: true);
+    }
+
+    /// <summary>The crown object sits on the leader's head centre; its picture rests on the top of the head.</summary>
+    static void BuildCrown()
+    {
+        var crown = new SceneObject("Crown");
+        crown.Transform.Position = CrownController.ParkedPosition;
+        var picture = new SceneObject("CrownImage", crown);
+        picture.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        var look = picture.AddComponent<SpriteRenderer>();
+        look.Picture = EffectArt.Crown;
+        look.SortingOrder = CrownSortingOrder;
+        crown.AddComponent<CrownController>();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// A snake's floating name: two units above its head, upright whatever the heading, and gone in the frame after
+/// its snake. The text keeps one size on screen, so it grows in the world as the camera zooms out.
+/// </summary>
+public class NicknameController : Component
+{
+    public const float HeightAbove = 2f;
+
+    public SceneObject? targetToFollow;
+    public string nameToDisplay = "";
+    public TextRenderer? nameUI;
+
+    /// <summary>The text's height in world units at the camera's match view size.</summary>
+    public float heightAtBaseView = 0.8f;
+
+    public void UpdateNicknameData(SceneObject? actor, string? name)
+    {
+        targetToFollow = actor;
+        nameToDisplay = name ?? "";
+        if (actor.Exists() && nameUI != null) nameUI.Text = nameToDisplay;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!targetToFollow.Exists())
+        {
+            // Hidden now so the tag is not drawn in the frame that destroys it.
+            Owner.SetActive(false);
+            Owner.Destroy();
+            return;
+        }
+        var p = targetToFollow!.Position;
+        Transform.Position = new Vector3(p.X, p.Y + HeightAbove, p.Z);
+        var camera = CameraView.Main;
+        if (nameUI != null && camera != null) nameUI.Height = heightAtBaseView * camera.OrthographicSize / GameScene.CameraSize;
+    }
+}

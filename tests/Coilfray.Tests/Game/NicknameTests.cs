@@ -1,0 +1,67 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray.Tests.Game;
+
+public class NicknameTests
+{
+    [Fact]
+    public void TheListHoldsTheGivenNamesInOrder()
+    {
+        var names = NicknameGenerator.Names;
+        Assert.Equal(196, names.Length);
+        Assert.Equal(193, names.Distinct().Count());
+        Assert.Equal(new[] { "Claire", "Lucy", "Thomas" },
+            names.GroupBy(n => n).Where(g => g.Count() == 2).Select(g => g.Key).Order());
+        Assert.Equal(("James", "Daisy"), (names[0], names[^1]));
+        Assert.Equal(("Lucy", "Thomas", "Thomas", "Claire", "Margot"), (names[63], names[82], names[96], names[129], names[149]));
+        Assert.All(names, n => Assert.Matches("^[A-Z][a-z]+$", n));
+    }
+
+    [Fact]
+    public void GeneratedNamesComeFromTheList()
+    {
+        using var w = new TestWorld(seed: 77);
+        w.LoadMatch();
+        var drawn = Enumerable.Range(0, 3000).Select(_ => NicknameGenerator.GenerateNickname()).ToHashSet();
+        Assert.Subset(NicknameGenerator.Names.ToHashSet(), drawn);
+        Assert.Equal(193, drawn.Count);
+    }
+
+    [Fact]
+    public void ATagFloatsTwoUnitsAboveItsSnakeAndIsGoneTheFrameAfterIt()
+    {
+        using var m = new LeaderboardMatch();
+        var bot = m.Spawn("Bot-7", "Quinn");
+        m.World.Step();
+        var tag = SceneObject.Find("Bot-7_Nickname")!;
+        Assert.Equal("Quinn", tag.GetComponent<TextRenderer>()!.Text);
+
+        bot.Transform.Position = new Vector3(10f, -5f, 0f);
+        m.World.Step();
+        Assert.Equal(new Vector3(10f, -3f, 0f), tag.Position);
+
+        bot.Die();
+        m.World.Step();
+        Assert.False(bot.Owner.Exists());
+        m.World.Step();
+        Assert.False(tag.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ThePlayersTagShowsItsNameAndKeepsItsSizeOnScreenAsTheCameraZoomsOut()
+    {
+        using var w = new TestWorld();
+        w.Prefs.SetString("PlayerName", "Ada");
+        w.LoadMatch();
+        w.Step();
+        var text = SceneObject.Find("Player_Nickname")!.GetComponent<TextRenderer>()!;
+        Assert.Equal("Ada", text.Text);
+        float near = text.Height;
+
+        GameController.isGameFinished = true;
+        CameraView.Main!.OrthographicSize = 30f;
+        w.Step();
+        Assert.Equal(2f * near, text.Height, 4);
+    }
+}
