@@ -162,15 +162,19 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _started.Count; i++)
         {
             var (a, b) = _started[i];
+            if (!Live(a) || !Live(b)) continue;
+            // Both sides hear of a contact that was live when it began, even if the first one's answer
+            // switches its own collider off: two heads that meet both die.
             Notify(a, b);
             Notify(b, a);
         }
     }
 
+    static bool Live(Collider c) => c.PhysicsIndex >= 0 && c.IsActiveAndEnabled;
+
     void Notify(Collider self, Collider other)
     {
-        if (self.PhysicsIndex < 0 || other.PhysicsIndex < 0) return;
-        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled) return;
+        if (!Live(self)) return;
         _receivers.Clear();
         foreach (var comp in self.Owner.Components)
             if ((comp.Callbacks & CallbackSet.Trigger) != 0) _receivers.Add(comp);
