@@ -16,6 +16,8 @@ public class MatchSettingsTests
         using var w = new TestWorld();
         GameController.timeSpentInGame = 55f;
         w.Prefs.SetInt("GameModeID", mode);
+        int enemiesAtLoad = -1;
+        w.Runtime.Screens.Loaded += _ => enemiesAtLoad = GameController.remainingEnemiesCount;
         w.Load(GameScene.Name);
 
         Assert.Equal(mode, GameController.gameModeID);
@@ -28,7 +30,8 @@ public class MatchSettingsTests
         // the loading frame already ran one frame of the match timer
         if (countdown is float c) Assert.InRange(GameController.remainingGameTime, c - 0.02f, c);
         else Assert.InRange(GameController.timeSpentInGame, 0f, 0.02f);
-        if (elimination) Assert.Equal(80, GameController.remainingEnemiesCount);
+        // from the first frame on, the count follows the living bots
+        if (elimination) Assert.Equal(80, enemiesAtLoad);
         Assert.Equal(1, w.Prefs.GetInt("GamesPlayed"));
         Assert.Equal(1, GameController.controlType);
     }
@@ -43,6 +46,8 @@ public class MatchSettingsTests
         w.Load(GameScene.Name);
         GameController.remainingGameTime = 42f;
         w.Prefs.SetInt("GameModeID", mode);
+        int enemiesAtLoad = -1;
+        w.Runtime.Screens.Loaded += _ => enemiesAtLoad = GameController.remainingEnemiesCount;
         w.Load(GameScene.Name);
 
         Assert.Equal(mode, GameController.gameModeID);
