@@ -51,7 +51,10 @@ public static class BotTemplates
         Sensor(head, 0, 0f, reach);
         Sensor(head, 1, sideAngle, reach * 0.7f);
         Sensor(head, 2, -sideAngle, reach * 0.7f);
-        head.GetComponent<BotController>()!.botTargetPrefab = _marker ??= new Template("BotTarget", () => new SceneObject("BotTarget"));
+        var bot = head.GetComponent<BotController>()!;
+        bot.botTargetPrefab = _marker ??= new Template("BotTarget", () => new SceneObject("BotTarget"));
+        // the magnet ring belongs to the player's booster; a bot never shows it
+        bot.magnetCircle?.SetActive(false);
         return head;
     }
 
