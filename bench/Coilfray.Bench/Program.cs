@@ -4,6 +4,7 @@ using Coilfray.Bench;
 var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBenchmark.Run,
+    ["match"] = args => Environment.ExitCode = MatchBench.Run(args),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -197,8 +197,10 @@ public sealed class PhysicsWorld
         {
             var contact = _started[i];
             if (!contact.StillLive()) continue;
+            // Both sides hear of a contact that was live when it began, even if the first one's answer
+            // switches its own collider off: two heads that meet both die.
             Notify(contact.A, contact.B);
-            if (contact.StillLive()) Notify(contact.B, contact.A);
+            Notify(contact.B, contact.A);
         }
     }
 

@@ -62,6 +62,7 @@ public partial class GameController
     public void UpdateRemainingEnemiesCount()
     {
         if (gameModeID != 4 || !isGameStarted || isGameFinished) return;
+        remainingEnemiesCount = BotSpawner.instance.Exists() ? BotSpawner.instance!.GetAvailableBotsCount() : 0;
         if (remainingEnemiesUI != null) remainingEnemiesUI.Text = remainingEnemiesCount.ToString();
         if (remainingEnemiesCount <= 0 && GameTime.SinceSceneLoad > 5f) EndByClock("elimination");
     }

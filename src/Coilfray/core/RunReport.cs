@@ -24,9 +24,10 @@ public static class RunReport
         w.WriteNumber("normalFoodCreated", spawner?.availableFoodsInScene ?? 0);
         w.WriteNumber("ghostFoodInScene", spawner?.availableGhostFoodsInScene ?? 0);
         w.WriteNumber("foodPelletsActive", ActivePellets());
-        w.WriteNumber("botsAlive", 0);
-        w.WriteNumber("botsSpawned", 0);
-        w.WriteNumber("totalKills", 0);
+        var bots = BotSpawner.instance.Exists() ? BotSpawner.instance : null;
+        w.WriteNumber("botsAlive", bots?.GetAvailableBotsCount() ?? 0);
+        w.WriteNumber("botsSpawned", bots != null ? BotSpawner.masterBotCounter : 0);
+        w.WriteNumber("totalKills", bots != null ? BotController.playerKills : 0);
         w.WriteStartObject("sounds");
         foreach (var (index, count) in SoundCounts(runtime)) w.WriteNumber(index.ToString(), count);
         w.WriteEndObject();

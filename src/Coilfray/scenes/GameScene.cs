@@ -26,6 +26,7 @@ public static class GameScene
         spawner.availableFoods = new[] { FoodTemplate.Create() };
         spawner.foodsParent = foods;
 
+        BotTemplates.BuildSpawner();
         SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, Tags.PlayerBody);
         BuildCamera();
         new SceneObject("InitLoader").AddComponent<InitLoader>();

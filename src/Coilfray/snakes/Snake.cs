@@ -150,6 +150,8 @@ public abstract class Snake : Component
     /// </summary>
     public virtual void Die()
     {
+        // Every death, the player's too, brings a new bot while the mode respawns them.
+        if (GameController.canRespawnDeadBots && BotSpawner.instance.Exists()) BotSpawner.instance!.SpawnBotFromDeadSnake(1);
         var collider = GetComponent<SphereCollider>();
         if (collider != null) collider.Enabled = false;
         if (Owner.CompareTag(Tags.PlayerHead))
@@ -175,6 +177,8 @@ public abstract class Snake : Component
             }
         }
         RaiseUpdateLeaderboard();
+        // Off the list of living bots; the player is not on it.
+        if (BotSpawner.instance.Exists()) BotSpawner.instance!.DeleteBot(Owner);
         bodyPartsHolder?.Destroy();
         Owner.Destroy();
     }

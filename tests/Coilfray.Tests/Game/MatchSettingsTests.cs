@@ -16,7 +16,9 @@ public class MatchSettingsTests
         using var w = new TestWorld();
         GameController.timeSpentInGame = 55f;
         w.Prefs.SetInt("GameModeID", mode);
-        w.LoadMatch();
+        int enemiesAtLoad = -1;
+        w.Runtime.Screens.Loaded += _ => enemiesAtLoad = GameController.remainingEnemiesCount;
+        w.LoadMatch(bots: true);
 
         Assert.Equal(mode, GameController.gameModeID);
         Assert.Equal(parts, GameController.initialBodyParts);
@@ -28,7 +30,8 @@ public class MatchSettingsTests
         // the loading frame already ran one frame of the match timer
         if (countdown is float c) Assert.InRange(GameController.remainingGameTime, c - 0.02f, c);
         else Assert.InRange(GameController.timeSpentInGame, 0f, 0.02f);
-        if (elimination) Assert.Equal(80, GameController.remainingEnemiesCount);
+        // from the first frame on, the count follows the living bots
+        if (elimination) Assert.Equal(80, enemiesAtLoad);
         Assert.Equal(1, w.Prefs.GetInt("GamesPlayed"));
         Assert.Equal(1, GameController.controlType);
     }
@@ -40,10 +43,10 @@ public class MatchSettingsTests
     {
         using var w = new TestWorld();
         w.Prefs.SetInt("GameModeID", 2);
-        w.LoadMatch();
+        w.LoadMatch(bots: true);
         GameController.remainingGameTime = 42f;
         w.Prefs.SetInt("GameModeID", mode);
-        w.LoadMatch();
+        w.LoadMatch(bots: true);
 
         Assert.Equal(mode, GameController.gameModeID);
         Assert.False(GameController.canTurnDeadSnakesIntoGhostfood);
@@ -58,13 +61,13 @@ public class MatchSettingsTests
     public void ASecondMatchStartsClean()
     {
         using var w = new TestWorld(mobile: true);
-        w.LoadMatch();
+        w.LoadMatch(bots: true);
         GameController.minimumSnakeBodyparts = 9;
         var stale = new SceneObject("player");
         GameController.SetMainPlayer(stale);
         GameController.speedBoostButtonIsPressed = true;
         GameTime.TimeScale = 0.1f;
-        w.LoadMatch();
+        w.LoadMatch(bots: true);
 
         Assert.Equal(0, GameController.minimumSnakeBodyparts);
         Assert.NotSame(stale, GameController.GetMainPlayer());
@@ -80,7 +83,7 @@ public class MatchSettingsTests
     public void RandomPointsAndStartingLengthsStayInTheirRanges()
     {
         using var w = new TestWorld(seed: 99);
-        w.LoadMatch();
+        w.LoadMatch(bots: true);
         var seen = new HashSet<int>();
         for (int i = 0; i < 20000; i++)
         {

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray.Bench;
+
+/// <summary>
+/// Whole matches on the headless host with the autopilot playing, set up as the launcher sets them up, and
+/// timed frame by frame once every bot is in the arena.
+/// </summary>
+static class MatchBench
+{
+    const float MeasuredSeconds = 60f;
+
+    /// <summary>A standard match's density: 25 bots and 600 pellets in an arena 186 units wide.</summary>
+    const int DensityBots = 25;
+    const int DensityFoods = 600;
+    const float DensityHalfWidth = 93f;
+
+    sealed record Case(string Name, int Mode, int? StressBots);
+
+    public static int Run(string[] args)
+    {
+        var cases = new List<Case>
+        {
+            new("mode 0", 0, null),
+            new("mode 4", 4, null),
+            new("stress 250", 1, 250),
+            new("stress 1000", 1, 1000),
+            new("stress 4000", 1, 4000),
+        };
+        if (args.Length > 0) cases = cases.FindAll(c => Array.IndexOf(args, c.StressBots?.ToString() ?? "mode" + c.Mode) >= 0);
+        Console.WriteLine("| match | bots alive | arena | food | frames | median ms | p99 ms | x real time | bytes/frame | GC gen0/1/2 |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var c in cases) Console.WriteLine(Measure(c));
+        return 0;
+    }
+
+    static string Measure(Case c)
+    {
+        var bounds = (GameController.minimumFieldX, GameController.minimumFieldY, GameController.maximumFieldX, GameController.maximumFieldY);
+        string data = Path.Combine(Path.GetTempPath(), "coilfray-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            float half = DensityHalfWidth;
+            int foods = -1;
+            if (c.StressBots is int n)
+            {
+                half = DensityHalfWidth * MathF.Sqrt(n / (float)DensityBots);
+                foods = DensityFoods * n / DensityBots;
+            }
+            GameController.minimumFieldX = GameController.minimumFieldY = -half;
+            GameController.maximumFieldX = GameController.maximumFieldY = half;
+
+            var runtime = new Runtime(new RuntimeOptions
+            {
+                Seed = 2024,
+                PreferencesPath = Path.Combine(data, "preferences.json"),
+                Log = new GameLog { KeepLines = false },
+            });
+            GameScreens.RegisterAll(runtime);
+            runtime.Prefs.SetInt(PlayerRecord.GameModeID, c.Mode);
+            if (c.StressBots != null)
+                runtime.Screens.Loaded += _ =>
+                {
+                    GameController.initialSnakeCount = 0;
+                    FoodSpawner.maximumFoods = foods;
+                };
+            Autopilot.Install(runtime);
+            runtime.Screens.Load(GameScene.Name);
+            var host = new HeadlessHost(runtime);
+            host.Step();
+            if (c.StressBots is int bots) ScatterBots(bots, half);
+            // the initial bots of a mode need 1.25 s (25) or 4 s (80) to arrive
+            host.RunGameSeconds(5f);
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            host.Stats.Begin();
+            host.RunGameSeconds(MeasuredSeconds);
+            var s = host.Stats;
+            int alive = BotSpawner.instance?.GetAvailableBotsCount() ?? 0;
+            double median = s.Percentile(0.5);
+            string row = $"| {c.Name} | {alive} | {2 * half:0} | {FoodSpawner.maximumFoods} | {s.Frames} | {median:0.000} | " +
+                         $"{s.Percentile(0.99):0.000} | {1000.0 / 60.0 / median:0} | {s.AllocatedBytesPerFrame:0} | " +
+                         $"{s.GcCollections(0)}/{s.GcCollections(1)}/{s.GcCollections(2)} |";
+            runtime.Shutdown();
+            return row;
+        }
+        finally
+        {
+            (GameController.minimumFieldX, GameController.minimumFieldY, GameController.maximumFieldX, GameController.maximumFieldY) = bounds;
+            Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>
+    /// The spawner's grid covers a standard arena only, so the stress bots are put straight into the whole
+    /// arena in the first frame; replacements for the dead still come through the grid.
+    /// </summary>
+    static void ScatterBots(int count, float half)
+    {
+        var spawner = BotSpawner.instance!;
+        float inner = half - 10f;
+        for (int i = 0; i < count; i++)
+            spawner.SpawnBotAt(new Vector3(Rng.Range(-inner, inner), Rng.Range(-inner, inner), 0f));
+    }
+}

@@ -1,0 +1,346 @@
+using System.Collections;
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// A computer-controlled snake: it picks a target (nearby food, or a random arena point when rivals are
+/// close), looks again after a random cooldown or on arrival, sprints now and then at the cost of body parts,
+/// swerves when its forward sensor sees something, and dies by the same contacts as the player.
+/// </summary>
+public class BotController : Snake
+{
+    public const float NeighbourhoodRadius = 5f;
+    public const float ArrivalDistance = 2f;
+    public const float ManeuverFactor = 2.5f;
+    public const float HeadHuntDuration = 15f;
+
+    static readonly int SnakeMask = Layers.Mask("Snake");
+    static readonly int FoodMask = Layers.Mask("Food");
+
+    /// <summary>One list serves every bot's neighbourhood queries: the game runs on one thread.</summary>
+    static readonly List<Collider> Neighbours = new();
+
+    public bool botCanSearchForNewTarget;
+    public Vector3 botTargetPoint;
+    public bool botCanUseSpeedBoost;
+    public float botDistanceToTarget;
+    public Template? botTargetPrefab;
+    public SceneObject? myTargetInScene;
+    public bool isCrazy;
+
+    /// <summary>Kills the player has scored on bots since the match's bot spawner was created.</summary>
+    public static int playerKills;
+
+    public float MoveSpeedBoost => moveSpeedBoost;
+
+    public float RotationSpeedBoostPenalty => rotationSpeedBoostPenalty;
+
+    public int BodyReduceCounter
+    {
+        get => bodyReduceCounter;
+        set => bodyReduceCounter = value;
+    }
+
+    protected override void OnCreated()
+    {
+        totalBodyParts = 0;
+        bodyParts = new List<SceneObject>();
+        lastBodypart = null;
+        targetPosition = Vector3.Zero;
+        myDirection = Vector3.Zero;
+        headGlow?.SetActive(false);
+        botCanSearchForNewTarget = true;
+        botTargetPoint = Vector3.Zero;
+        botCanUseSpeedBoost = false;
+        botDistanceToTarget = float.PositiveInfinity;
+        StartSequence(EnableBotBoostCooldownCo());
+        isCrazy = false;
+    }
+
+    protected override void OnStart()
+    {
+        skinID = GetRandomSkinID();
+        CreateSnake(Owner, true);
+        if (botTargetPrefab != null)
+        {
+            myTargetInScene = botTargetPrefab.Copy(Transform.Position, Quaternion.Identity);
+            myTargetInScene.Name = Name + "-Target";
+        }
+        BotResetSpeedBoost();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (PlatformInfo.IsDevelopment && Inputs.GetKeyDown(Key.Digit1)) PerformCrazyMove();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!GameController.isGameStarted) return;
+        BotFindNewTargetCo(false);
+        EnablePeriodicSpeedBoostCo();
+        MoveBot();
+    }
+
+    public float BotGetNewCooldown()
+    {
+        float lower = Rng.Range(0f, 1f) > 0.8f ? 2f : 10f;
+        float upper = Rng.Range(0f, 1f) > 0.8f ? 20f : 30f;
+        return Rng.Range(lower, upper);
+    }
+
+    public float BotGetNewSpeedBoostInterval() => Rng.Range(2f, 8f);
+
+    public float BotGetNewSpeedBoostDuration() => Rng.Range(1f, 4f);
+
+    // The target search and the boost start never wait, so they run as plain calls: a sequence started every
+    // frame for every bot would allocate for nothing.
+
+    /// <summary>Chooses a new target when the cooldown allows it or the search is forced; never during the hunt.</summary>
+    public void BotFindNewTargetCo(bool forceFind)
+    {
+        if (isCrazy) return;
+        if (!botCanSearchForNewTarget && !forceFind) return;
+        botCanSearchForNewTarget = false;
+        StartSequence(EnableBotCooldownCo());
+        botTargetPoint = GetNewTargetForBot();
+        if (myTargetInScene.Exists()) myTargetInScene!.Position = botTargetPoint;
+    }
+
+    /// <summary>A forced search starts one of these while another still waits; whichever ends first frees the search.</summary>
+    public IEnumerator EnableBotCooldownCo()
+    {
+        yield return Wait.Seconds(BotGetNewCooldown());
+        botCanSearchForNewTarget = true;
+    }
+
+    /// <summary>The boost cooldown is counted from the boost's start, so boosts can overlap.</summary>
+    public void EnablePeriodicSpeedBoostCo()
+    {
+        if (isCrazy || !botCanUseSpeedBoost) return;
+        botCanUseSpeedBoost = false;
+        StartSequence(EnableBotBoostCooldownCo());
+        StartSequence(BotSpeedBoostCo());
+    }
+
+    public IEnumerator EnableBotBoostCooldownCo()
+    {
+        yield return Wait.Seconds(BotGetNewSpeedBoostInterval());
+        botCanUseSpeedBoost = true;
+    }
+
+    /// <summary>One sprint; its reset is unconditional and so also ends a later sprint that is still running.</summary>
+    public IEnumerator BotSpeedBoostCo()
+    {
+        moveSpeedBoost = GameController.moveSpeedBoostMax;
+        rotationSpeedBoostPenalty = GameController.rotationSpeedBoostPenalty;
+        bodypartsFollowDelay = GameController.bodypartsFollowDelayBoost;
+        headGlow?.SetActive(true);
+        ReduceBodyparts();
+        yield return Wait.Seconds(BotGetNewSpeedBoostDuration());
+        BotResetSpeedBoost();
+    }
+
+    public void BotResetSpeedBoost()
+    {
+        moveSpeedBoost = 1f;
+        rotationSpeedBoostPenalty = 1f;
+        bodypartsFollowDelay = GameController.bodypartsFollowDelayNormal;
+        headGlow?.SetActive(false);
+    }
+
+    /// <summary>
+    /// One part per hundred calls. A bot already down to its minimum length boosts for free: the counter still
+    /// comes round, but no part is taken, so a bot never shrinks below the length the player may boost at.
+    /// </summary>
+    public void ReduceBodyparts()
+    {
+        bodyReduceCounter++;
+        if (bodyReduceCounter % framesNeededForBodyReduce != 0) return;
+        bodyReduceCounter = 0;
+        if (bodyParts.Count <= minimumBodyparts) return;
+        RemoveBodypart();
+        UpdateSize(totalBodyParts);
+    }
+
+    /// <summary>
+    /// The next target: a random arena point (always drawn, first), kept when a rival is within reach; else
+    /// the nearest food within reach, if any. The player's body alone is no rival.
+    /// </summary>
+    public Vector3 GetNewTargetForBot()
+    {
+        float x = Rng.Range(GameController.minimumFieldX, GameController.maximumFieldX);
+        float y = Rng.Range(GameController.minimumFieldY, GameController.maximumFieldY);
+        var head = Transform.Position;
+        Physics.OverlapSphere(head, NeighbourhoodRadius, SnakeMask, Neighbours);
+        if (CountRivals(Neighbours) > 0) return new Vector3(x, y, 0f);
+        Physics.OverlapSphere(head, NeighbourhoodRadius, FoodMask, Neighbours);
+        if (Neighbours.Count > 0) return GetClosestObject(Neighbours);
+        return new Vector3(x, y, 0f);
+    }
+
+    int CountRivals(List<Collider> snakes)
+    {
+        int rivals = 0;
+        for (int i = 0; i < snakes.Count; i++)
+        {
+            var other = snakes[i].Owner;
+            switch (other.Tag)
+            {
+                case Tags.BotHead:
+                    if (other != Owner) rivals++;
+                    break;
+                case Tags.PlayerHead:
+                    rivals++;
+                    break;
+                case Tags.BotBody:
+                    if (OwnerOfPart(other) != Owner) rivals++;
+                    break;
+            }
+        }
+        return rivals;
+    }
+
+    static SceneObject? OwnerOfPart(SceneObject part) => part.GetComponent<BodypartController>()?.owner;
+
+    /// <summary>The nearest of the colliders to the head; of equally near ones the first listed wins.</summary>
+    public Vector3 GetClosestObject(IReadOnlyList<Collider> objects)
+    {
+        var head = Transform.Position;
+        var best = objects[0].Transform.Position;
+        float bestDistance = Vector3.DistanceSquared(best, head);
+        for (int i = 1; i < objects.Count; i++)
+        {
+            var p = objects[i].Transform.Position;
+            float d = Vector3.DistanceSquared(p, head);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Steers and moves toward the target; a bot without a target yet stands still.</summary>
+    public void MoveBot()
+    {
+        if (botTargetPoint.LengthSquared() < 1e-10f) return;
+        targetPosition = botTargetPoint;
+        myDirection = GetDirectionToMouse();
+        RotateTowardsInput();
+        MoveTowardsInput();
+    }
+
+    public Vector3 GetDirectionToMouse() => targetPosition - Transform.Position;
+
+    /// <summary>Closes the fraction t of the angle to the target heading, the shorter way round.</summary>
+    public void RotateTowardsInput()
+    {
+        myDirection = myDirection.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(myDirection);
+        float a = MathF.Atan2(myDirection.Y, myDirection.X) * Angles.RadToDeg;
+        float c = Transform.EulerAngles.Z;
+        float t = MathX.Clamp01(GameTime.DeltaTime * rotationSpeed * rotationSpeedBoostPenalty);
+        float delta = MathX.Repeat(a - c, 360f);
+        if (delta > 180f) delta -= 360f;
+        Transform.Rotation = Angles.FromEuler(0f, 0f, c + t * delta);
+    }
+
+    /// <summary>Forward along the heading (bots get no extra-speed booster); arriving forces a new search.</summary>
+    public void MoveTowardsInput()
+    {
+        Transform.Translate(new Vector3(moveSpeed * moveSpeedBoost * GameTime.DeltaTime, 0f, 0f));
+        botDistanceToTarget = Vector3.Distance(Transform.Position, botTargetPoint);
+        if (botDistanceToTarget < ArrivalDistance) BotFindNewTargetCo(true);
+    }
+
+    /// <summary>The escape point: on the far side of the head from the obstacle, two and a half times as far.</summary>
+    public Vector3 GetNewManeuverPosition(Vector3 obstaclePos)
+    {
+        var head = Transform.Position;
+        var escape = head + (head - obstaclePos) * ManeuverFactor;
+        if (myTargetInScene.Exists()) myTargetInScene!.Position = escape;
+        return escape;
+    }
+
+    public void QuickManeuver(Vector3 hitPoint)
+    {
+        BotResetSpeedBoost();
+        botTargetPoint = GetNewManeuverPosition(hitPoint);
+    }
+
+    /// <summary>Development aid: this bot hunts the player's head at full speed for a while.</summary>
+    public void PerformCrazyMove()
+    {
+        if (isCrazy) return;
+        isCrazy = true;
+        Log.Info("CrazyMode is on");
+        StartSequence(PerformPlayerHeadHuntCo());
+    }
+
+    public IEnumerator PerformPlayerHeadHuntCo()
+    {
+        float elapsed = 0f;
+        var prey = GameController.mainPlayerObject;
+        while (elapsed < HeadHuntDuration && prey.Exists())
+        {
+            elapsed += GameTime.DeltaTime;
+            botTargetPoint = prey!.Position;
+            StartSequence(BotSpeedBoostCo());
+            yield return null;
+        }
+        isCrazy = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var touched = other.Owner;
+        string tag = touched.Tag;
+        if (tag == Tags.Food) EatPellet(touched, GameController.foodIntoBodypart, GameController.normalFoodScore);
+        if (tag == Tags.GhostFood) EatPellet(touched, GameController.ghostfoodIntoBodypart, GameController.ghostFoodScore);
+        if (tag == Tags.PlayerBody)
+        {
+            var at = touched.Position;
+            ParticleManager.Create(Particles.KillBurst, at);
+            ParticleManager.Create(Particles.KillRing, at);
+            CreditOwner(touched);
+            PlayerRecord.Add(PlayerRecord.TotalKills, 1);
+            playerKills++;
+            Die();
+        }
+        if (tag == Tags.PlayerHead) Die();
+        if (tag == Tags.BotBody && OwnerOfPart(touched) != Owner)
+        {
+            CreditOwner(touched);
+            Die();
+        }
+        if (tag == Tags.BotHead && touched != Owner) Die();
+        if (tag == Tags.Border) Die();
+    }
+
+    /// <summary>Food and ghost food share one counter; the divisor is that of the kind just eaten.</summary>
+    void EatPellet(SceneObject pellet, int divisor, int score)
+    {
+        currentFoodToBodypartCounter++;
+        if (currentFoodToBodypartCounter % divisor == 0)
+        {
+            AddBodypart(score);
+            UpdateSize(totalBodyParts);
+        }
+        pellet.GetComponent<FoodController>()?.Absorb(Owner);
+    }
+
+    void CreditOwner(SceneObject touchedPart)
+    {
+        var owner = OwnerOfPart(touchedPart);
+        if (owner.Exists()) owner!.GetComponent<Snake>()?.ConvertKillPrizeToBodyparts(bodyParts.Count);
+    }
+
+    public override void Die()
+    {
+        Scene.Destroy(myTargetInScene);
+        base.Die();
+    }
+}

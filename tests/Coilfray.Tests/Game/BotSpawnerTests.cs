@@ -1,0 +1,138 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray.Tests.Game;
+
+public class BotSpawnerTests
+{
+    [Theory]
+    [InlineData(-93f, -93f)]
+    [InlineData(-50f, -120f)]
+    public void TheSpawnGridIsEightByEightFromTheLowerBounds(float minX, float minY)
+    {
+        float oldX = GameController.minimumFieldX, oldY = GameController.minimumFieldY;
+        GameController.minimumFieldX = minX;
+        GameController.minimumFieldY = minY;
+        try
+        {
+            using var w = new TestWorld();
+            w.LoadMatch(bots: true);
+            var spawner = BotSpawner.instance!;
+            Assert.Equal(64, spawner.availableSpawnPoints.Count);
+            Assert.Equal(64, spawner.availableSpawnLocations.Count);
+            for (int r = 0; r < 8; r++)
+            for (int c = 0; c < 8; c++)
+            {
+                var expected = new Vector3(minX + 15f + 22f * c, minY + 15f + 22f * r, 0f);
+                Assert.Equal(expected, spawner.availableSpawnPoints[8 * r + c]);
+                Assert.Equal(expected, spawner.availableSpawnLocations[8 * r + c].Position);
+                Assert.Equal("SpawnLocation-" + (r + 1) * (c + 1), spawner.availableSpawnLocations[8 * r + c].Name);
+                Assert.Same(spawner.spawnLocationsParent, spawner.availableSpawnLocations[8 * r + c].Parent);
+            }
+        }
+        finally
+        {
+            GameController.minimumFieldX = oldX;
+            GameController.minimumFieldY = oldY;
+        }
+    }
+
+    [Fact]
+    public void TheInitialBotsArriveOneEveryTwentiethOfASecondAtFreeGridPoints()
+    {
+        using var w = new TestWorld(seed: 3);
+        w.LoadMatch(bots: true);
+        var spawner = BotSpawner.instance!;
+        w.Host.RunGameSeconds(0.02f);
+        Assert.Equal(0, spawner.GetAvailableBotsCount());
+        w.Step();
+        var first = Assert.Single(spawner.availableBotsInGame);
+        Assert.Equal("Bot-1", first.Name);
+        Assert.Contains(first.Position, spawner.availableSpawnPoints);
+        w.Host.RunGameSeconds(1.25f);
+        // deaths among the newcomers bring replacements, so at least the initial 25 have come
+        Assert.InRange(BotSpawner.masterBotCounter, 25, 40);
+        Assert.Equal(spawner.availableBotsInGame.Count, spawner.availableBotsInGame.Select(b => b.Name).Distinct().Count());
+        Assert.True(w.Runtime.ExceptionCount == 0);
+    }
+
+    public enum Dying { Bot, Player }
+
+    [Theory]
+    [InlineData(0, Dying.Bot, 1)]
+    [InlineData(0, Dying.Player, 1)]
+    [InlineData(4, Dying.Bot, 0)]
+    public void ADeathBringsExactlyOneBotWhileTheModeRespawns(int mode, Dying who, int newBots)
+    {
+        using var w = BotArena.Quiet(mode, keepPlayer: who == Dying.Player);
+        // far from every grid point, so the replacement's point is free
+        var bot = BotArena.GrownBot(w, new Vector3(88f, 88f, 0f));
+        GameController.isGameStarted = false;
+        var spawner = BotSpawner.instance!;
+        Snake dying = who == Dying.Bot ? bot : GameController.mainPlayerObject!.GetComponent<PlayerController>()!;
+        dying.Die();
+        int alive = spawner.GetAvailableBotsCount();
+        Assert.Equal(who == Dying.Bot ? 0 : 1, alive);
+        w.Step(2);
+        Assert.Equal(alive, spawner.GetAvailableBotsCount());
+        w.Step(2);
+        Assert.Equal(alive + newBots, spawner.GetAvailableBotsCount());
+        w.Host.RunGameSeconds(2f);
+        Assert.Equal(alive + newBots, spawner.GetAvailableBotsCount());
+        Assert.Equal(1 + newBots, BotSpawner.masterBotCounter);
+    }
+
+    [Fact]
+    public void AnOccupiedPointDefersTheBotUntilAFreeOneIsDrawn()
+    {
+        using var w = BotArena.Quiet();
+        var spawner = BotSpawner.instance!;
+        var probes = spawner.availableSpawnLocations.Select(p => p.GetComponent<CollisionChecker>()!).ToList();
+        GameController.isGameStarted = false;
+        var squatter = BotArena.GrownBot(w, spawner.availableSpawnPoints[9]);
+        w.Host.RunGameSeconds(0.6f);
+        Assert.False(probes[9].isFree);
+        Assert.True(probes[0].isFree);
+        for (int i = 0; i < 64; i++)
+            if (i != 9) spawner.availableSpawnLocations[i].GetComponent<CollisionChecker>()!.isFree = false;
+        spawner.CancelInvoke();
+        foreach (var p in probes) p.CancelInvoke();
+        spawner.SpawnBotFromDeadSnake(1);
+        w.Host.RunGameSeconds(1f);
+        Assert.Equal(1, spawner.GetAvailableBotsCount());
+        probes[30].isFree = true;
+        w.Host.RunGameSeconds(3f);
+        Assert.Equal(2, spawner.GetAvailableBotsCount());
+        Assert.Equal(spawner.availableSpawnPoints[30], spawner.availableBotsInGame[1].Position);
+        Assert.True(squatter.Owner.Exists());
+    }
+
+    [Fact]
+    public void EliminationCannotEndTheMatchInItsFirstFiveSeconds()
+    {
+        using var w = BotArena.Quiet(mode: 4, keepPlayer: true);
+        w.Host.RunGameSeconds(2.8f);
+        Assert.Equal(0, GameController.remainingEnemiesCount);
+        Assert.False(GameController.isGameFinished);
+        w.Host.RunGameSeconds(0.4f);
+        Assert.True(GameController.isGameFinished);
+        Assert.Equal("elimination", GameController.endReason);
+    }
+
+    [Fact]
+    public void TheEliminationCountFollowsTheLivingBots()
+    {
+        using var w = new TestWorld(seed: 8);
+        w.Prefs.SetInt("GameModeID", 4);
+        w.LoadMatch(bots: true);
+        // once all 80 have arrived no bot spawns after the controller has counted
+        w.Host.RunGameSeconds(6f);
+        var spawner = BotSpawner.instance!;
+        Assert.InRange(spawner.GetAvailableBotsCount(), 40, 80);
+        Assert.Equal(spawner.GetAvailableBotsCount(), GameController.remainingEnemiesCount);
+        spawner.availableBotsInGame[0].GetComponent<BotController>()!.Die();
+        w.Step();
+        Assert.Equal(spawner.GetAvailableBotsCount(), GameController.remainingEnemiesCount);
+        Assert.False(GameController.isGameFinished);
+    }
+}
