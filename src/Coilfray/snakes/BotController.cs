@@ -68,6 +68,11 @@ public class BotController : Snake
             myTargetInScene = botTargetPrefab.Copy(Transform.Position, Quaternion.Identity);
             myTargetInScene.Name = Name + "-Target";
         }
+        if (NicknameGenerator.instance.Exists())
+        {
+            nickname = NicknameGenerator.GenerateNickname();
+            NicknameGenerator.CreateStickyNickname(Owner);
+        }
         BotResetSpeedBoost();
     }
 
