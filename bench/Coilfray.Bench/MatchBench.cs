@@ -58,17 +58,16 @@ static class MatchBench
                 PreferencesPath = Path.Combine(data, "preferences.json"),
                 Log = new GameLog { KeepLines = false },
             });
-            GameScreens.RegisterAll(runtime);
-            runtime.Prefs.SetInt(PlayerRecord.GameModeID, c.Mode);
             if (c.StressBots != null)
-                runtime.Screens.Loaded += _ =>
+                runtime.Screens.Loaded += name =>
                 {
+                    if (name != GameScene.Name) return;
                     GameController.initialSnakeCount = 0;
                     FoodSpawner.maximumFoods = foods;
                 };
-            Autopilot.Install(runtime);
-            runtime.Screens.Load(GameScene.Name);
+            GameLauncher.Boot(runtime, c.Mode, autopilot: true);
             var host = new HeadlessHost(runtime);
+            while (runtime.Screens.ActiveName != GameScene.Name) host.Step();
             host.Step();
             if (c.StressBots is int bots) ScatterBots(bots, half);
             // the initial bots of a mode need 1.25 s (25) or 4 s (80) to arrive

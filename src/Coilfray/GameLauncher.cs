@@ -28,14 +28,20 @@ public static class GameLauncher
             PreferencesPath = Path.Combine(dataDir, "preferences.json"),
             Log = log,
         });
+        Boot(runtime, options.Mode, options.Autopilot);
+        return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+    }
+
+    /// <summary>Registers the screens and asks for start-up, which goes on to the match.</summary>
+    public static void Boot(Runtime runtime, int? mode, bool autopilot)
+    {
         GameScreens.RegisterAll(runtime);
-        if (options.Mode is int mode) runtime.Prefs.SetInt(PlayerRecord.GameModeID, mode);
-        if (options.Autopilot) Autopilot.Install(runtime);
+        if (mode is int m) runtime.Prefs.SetInt(PlayerRecord.GameModeID, m);
+        if (autopilot) Autopilot.Install(runtime);
         // Until the full main menu exists, start-up goes straight on to a match; the stand-in menu is
         // reached from the match's game-over panel.
         InitManager.nextScreen = GameScene.Name;
         runtime.Screens.Load(InitScene.Name);
-        return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
     }
 
     static int RunHeadless(Runtime runtime, GameOptions options)

@@ -23,6 +23,10 @@ public abstract class Component
 
     internal bool Created { get; set; }
     internal bool PendingBuild { get; set; }
+
+    /// <summary>Timed sequences and delayed calls held for this component, so stopping none costs nothing.</summary>
+    internal int SequenceCount;
+    internal int DelayedCallCount;
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     public bool IsDestroyed { get; internal set; }

@@ -33,6 +33,7 @@ internal sealed class DelayedCalls
             return;
         }
         var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, info);
+        owner.DelayedCallCount++;
         _entries.Add(new Entry
         {
             Owner = owner, Method = method, Call = call, Due = _runtime.Clock.Time + Math.Max(0f, delay),
@@ -42,12 +43,14 @@ internal sealed class DelayedCalls
 
     public void Cancel(Component owner, string? method)
     {
+        if (owner.DelayedCallCount == 0) return;
         foreach (var e in _entries)
             if (e.Owner == owner && (method == null || e.Method == method)) e.Cancelled = true;
     }
 
     public bool IsPending(Component owner, string method)
     {
+        if (owner.DelayedCallCount == 0) return false;
         foreach (var e in _entries)
             if (!e.Cancelled && e.Owner == owner && e.Method == method) return true;
         return false;
@@ -67,6 +70,13 @@ internal sealed class DelayedCalls
             try { e.Call(); }
             catch (Exception ex) { _runtime.ReportException(ex, e.Owner); }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled) e.Owner.DelayedCallCount--;
+            else _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 }

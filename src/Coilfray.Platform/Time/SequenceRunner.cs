@@ -21,12 +21,14 @@ internal sealed class SequenceRunner
             return seq;
         }
         _running.Add(seq);
+        owner.SequenceCount++;
         Step(seq);
         return seq;
     }
 
     public void StopAll(Component owner)
     {
+        if (owner.SequenceCount == 0) return;
         for (int i = 0; i < _running.Count; i++)
             if (_running[i].Owner == owner) _running[i].Stop();
     }
@@ -62,7 +64,14 @@ internal sealed class SequenceRunner
             var s = _running[i];
             if (s.Kind == WaitKind.EndOfFrame && s.IssuedFrame < frame) Step(s);
         }
-        _running.RemoveAll(static s => s.Kind == WaitKind.Finished);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (s.Kind == WaitKind.Finished) s.Owner.SequenceCount--;
+            else _running[kept++] = s;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     bool SafeCondition(TimedSequence s)
