@@ -62,8 +62,6 @@ public sealed class Runtime
 
     public int ExceptionCount { get; private set; }
 
-    public int ObjectCount => Objects.Count;
-
     public void MakeCurrent() => _current = this;
 
     /// <summary>Logs an exception from game code and carries on with the frame.</summary>

@@ -16,15 +16,13 @@ internal sealed class ObjectRegistry
     readonly List<Component> _awaitingCreation = new();
     readonly Stack<int> _buildStarts = new();
     readonly List<SceneObject> _destroyQueue = new();
-    readonly List<(SceneObject obj, float due)> _delayedDestroy = new();
+    readonly PriorityQueue<(SceneObject obj, int life), float> _delayedDestroy = new();
     readonly List<Component> _scratch = new();
     int _nextId;
     long _nextSerial;
-    bool _anyDestroyed;
+    int _destroyedSinceSweep;
 
     public ObjectRegistry(Runtime runtime) => _runtime = runtime;
-
-    public int Count => _objects.Count;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -160,7 +158,7 @@ internal sealed class ObjectRegistry
         if (obj.IsDestroyed) return;
         if (delay > 0f)
         {
-            _delayedDestroy.Add((obj, _runtime.Clock.Time + delay));
+            _delayedDestroy.Enqueue((obj, obj.Life), _runtime.Clock.Time + delay);
             return;
         }
         if (obj.DestroyRequested) return;
@@ -172,15 +170,11 @@ internal sealed class ObjectRegistry
     public void RunDestruction()
     {
         float now = _runtime.Clock.Time;
-        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+        while (_delayedDestroy.TryPeek(out var entry, out float due) && due <= now)
         {
-            var (obj, due) = _delayedDestroy[i];
-            if (obj.IsDestroyed) { _delayedDestroy.RemoveAt(i); continue; }
-            if (due <= now)
-            {
-                _delayedDestroy.RemoveAt(i);
-                RequestDestroy(obj, 0f);
-            }
+            _delayedDestroy.Dequeue();
+            // a recycled copy has begun a new life since the destruction was asked for
+            if (!entry.obj.IsDestroyed && entry.obj.Life == entry.life) RequestDestroy(entry.obj, 0f);
         }
         for (int i = 0; i < _destroyQueue.Count; i++)
         {
@@ -189,7 +183,9 @@ internal sealed class ObjectRegistry
             else DestroyNow(obj);
         }
         _destroyQueue.Clear();
-        if (_anyDestroyed) Sweep();
+        // The lists skip destroyed entries as they go, so sweeping them out can wait until they are a
+        // noticeable share: a frame that removes one body part should not walk every object of the arena.
+        if (_destroyedSinceSweep > 256 + _components.Count / 8) Sweep();
     }
 
     /// <summary>
@@ -208,8 +204,7 @@ internal sealed class ObjectRegistry
             _scratch[i].Started = false;
             _runtime.DelayedCalls.Cancel(_scratch[i], null);
         }
-        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
-            if (_delayedDestroy[i].obj == obj) _delayedDestroy.RemoveAt(i);
+        obj.Life++;
         obj.RecycleInto!.Return(obj);
     }
 
@@ -230,7 +225,7 @@ internal sealed class ObjectRegistry
         }
         MarkDestroyed(obj);
         obj.Transform.DetachFromParentForDestroy();
-        _anyDestroyed = true;
+        _destroyedSinceSweep += comps.Length + 1;
     }
 
     static void MarkDestroyed(SceneObject obj)
@@ -241,7 +236,7 @@ internal sealed class ObjectRegistry
 
     void Sweep()
     {
-        _anyDestroyed = false;
+        _destroyedSinceSweep = 0;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.IsDestroyed);
         _update.RemoveAll(static c => c.IsDestroyed);
@@ -257,7 +252,6 @@ internal sealed class ObjectRegistry
             if (!o.IsDestroyed && o.Parent == null && !o.KeptAcrossScenes) roots.Add(o);
         foreach (var r in roots) DestroyNow(r);
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
-        _delayedDestroy.RemoveAll(static d => d.obj.IsDestroyed);
         Sweep();
     }
 

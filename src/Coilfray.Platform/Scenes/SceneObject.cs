@@ -51,6 +51,9 @@ public sealed class SceneObject
     /// <summary>The pooled template this object returns to instead of being destroyed.</summary>
     internal Template? RecycleInto { get; set; }
 
+    /// <summary>Counts the lives of a recycled copy, so a delayed destruction of an earlier life is dropped.</summary>
+    internal int Life { get; set; }
+
     /// <summary>Survives the next screen loads.</summary>
     public bool KeptAcrossScenes { get; private set; }
 

@@ -128,7 +128,7 @@ public sealed class Transform
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
-        _parent?._children.Remove(this);
+        DetachFromParentForDestroy();
         _parent = parent;
         parent?._children.Add(this);
         if (keepWorldPlacement)
@@ -151,7 +151,13 @@ public sealed class Transform
         Owner.ParentChanged();
     }
 
-    internal void DetachFromParentForDestroy() => _parent?._children.Remove(this);
+    /// <summary>Searched from the end: what goes is most often the newest child, a snake's tail.</summary>
+    internal void DetachFromParentForDestroy()
+    {
+        if (_parent == null) return;
+        int i = _parent._children.LastIndexOf(this);
+        if (i >= 0) _parent._children.RemoveAt(i);
+    }
 
     public Transform? Find(string childName)
     {

@@ -32,8 +32,10 @@ public class BodypartController : Component
             return;
         }
         Transform.Position = new System.Numerics.Vector3(x, y, position.Z);
-        var euler = target.EulerAngles;
-        if (!float.IsNaN(euler.X) && !float.IsNaN(euler.Y) && !float.IsNaN(euler.Z))
-            Transform.Rotation = MathX.Nlerp(Transform.Rotation, Angles.FromEuler(euler), dt * rotDump);
+        // The target's rotation stands for its Euler angles turned back into a rotation: the same turn, without
+        // the trigonometry of the round trip; a rotation with a not-a-number part has such angles too.
+        var rotation = target.Rotation;
+        if (!float.IsNaN(rotation.X) && !float.IsNaN(rotation.Y) && !float.IsNaN(rotation.Z) && !float.IsNaN(rotation.W))
+            Transform.Rotation = MathX.Nlerp(Transform.Rotation, rotation, dt * rotDump);
     }
 }
