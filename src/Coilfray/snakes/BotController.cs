@@ -241,18 +241,6 @@ public class BotController : Snake
 
     public Vector3 GetDirectionToMouse() => targetPosition - Transform.Position;
 
-    /// <summary>Closes the fraction t of the angle to the target heading, the shorter way round.</summary>
-    public void RotateTowardsInput()
-    {
-        myDirection = myDirection.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(myDirection);
-        float a = MathF.Atan2(myDirection.Y, myDirection.X) * Angles.RadToDeg;
-        float c = Transform.EulerAngles.Z;
-        float t = MathX.Clamp01(GameTime.DeltaTime * rotationSpeed * rotationSpeedBoostPenalty);
-        float delta = MathX.Repeat(a - c, 360f);
-        if (delta > 180f) delta -= 360f;
-        Transform.Rotation = Angles.FromEuler(0f, 0f, c + t * delta);
-    }
-
     /// <summary>Forward along the heading (bots get no extra-speed booster); arriving forces a new search.</summary>
     public void MoveTowardsInput()
     {

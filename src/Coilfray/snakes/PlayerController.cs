@@ -107,18 +107,6 @@ public class PlayerController : Snake
 
     public Vector3 GetDirectionToMouse() => targetPosition - Transform.Position;
 
-    /// <summary>Closes the fraction t of the angle to the target heading each frame; never passes it.</summary>
-    public void RotateTowardsInput()
-    {
-        myDirection = myDirection.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(myDirection);
-        float a = MathF.Atan2(myDirection.Y, myDirection.X) * Angles.RadToDeg;
-        float c = Transform.EulerAngles.Z;
-        float t = MathX.Clamp01(GameTime.DeltaTime * rotationSpeed * rotationSpeedBoostPenalty);
-        float delta = MathX.Repeat(a - c, 360f);
-        if (delta > 180f) delta -= 360f;
-        Transform.Rotation = Angles.FromEuler(0f, 0f, c + t * delta);
-    }
-
     public void MoveTowardsInput() =>
         Transform.Translate(new Vector3(moveSpeed * moveSpeedBoost * GameTime.DeltaTime, 0f, 0f));
 

@@ -110,6 +110,21 @@ public abstract class Snake : Component
         removed?.Destroy();
     }
 
+    /// <summary>
+    /// Turns the head toward <see cref="myDirection"/>, closing the fraction t of the angle each frame the
+    /// shorter way round, so it never turns past the target heading.
+    /// </summary>
+    public void RotateTowardsInput()
+    {
+        myDirection = myDirection.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(myDirection);
+        float a = MathF.Atan2(myDirection.Y, myDirection.X) * Angles.RadToDeg;
+        float c = Transform.EulerAngles.Z;
+        float t = MathX.Clamp01(GameTime.DeltaTime * rotationSpeed * rotationSpeedBoostPenalty);
+        float delta = MathX.Repeat(a - c, 360f);
+        if (delta > 180f) delta -= 360f;
+        Transform.Rotation = Angles.FromEuler(0f, 0f, c + t * delta);
+    }
+
     /// <summary>Rescales head and body with length (capped) and slows the snake with length (not capped).</summary>
     public void UpdateSize(int totalParts)
     {
