@@ -14,7 +14,7 @@ public class AudioEffectTests
     }
 
     [Fact]
-    public void There_are_seventeen_positions_and_nothing_past_them()
+    public void ThereAreSeventeenPositionsAndNothingPastThem()
     {
         Assert.Equal(17, SoundEffectArt.Count);
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundEffectArt.Clip(-1));
@@ -23,7 +23,7 @@ public class AudioEffectTests
 
     [Theory]
     [MemberData(nameof(Indexes))]
-    public void Every_clip_is_made_once_stays_in_range_and_starts_and_ends_silent(int index)
+    public void EveryClipIsMadeOnceStaysInRangeAndStartsAndEndsSilent(int index)
     {
         var clip = SoundEffectArt.Clip(index);
         Assert.Same(clip, SoundEffectArt.Clip(index));
@@ -37,7 +37,7 @@ public class AudioEffectTests
 
     [Theory]
     [MemberData(nameof(Indexes))]
-    public void Levels_sit_together_and_unused_positions_are_nearly_silent(int index)
+    public void LevelsSitTogetherAndUnusedPositionsAreNearlySilent(int index)
     {
         float peak = AudioJoin.PeakDecibels(SoundEffectArt.Clip(index).Samples);
         if (Array.IndexOf(Unused, index) >= 0) Assert.True(peak < -30f, $"placeholder peaks at {peak} dB");
@@ -45,7 +45,7 @@ public class AudioEffectTests
     }
 
     [Fact]
-    public void The_boost_whoosh_loops_without_a_seam()
+    public void TheBoostWhooshLoopsWithoutASeam()
     {
         var loop = SoundEffectArt.Clip(SoundEffectArt.BoostLoop).Samples;
         Assert.InRange(loop.Length, AudioMixer.SampleRate, 2 * AudioMixer.SampleRate);

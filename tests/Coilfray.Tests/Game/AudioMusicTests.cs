@@ -5,7 +5,7 @@ namespace Coilfray.Tests.Game;
 public class AudioMusicTests
 {
     [Fact]
-    public void The_tempo_is_sample_exact_and_both_pieces_are_whole_bars_of_at_least_thirty_seconds()
+    public void TheTempoIsSampleExactAndBothPiecesAreWholeBarsOfAtLeastThirtySeconds()
     {
         Assert.Equal(AudioMixer.SampleRate * 60, MusicArt.SamplesPerBeat * MusicArt.BeatsPerMinute);
         foreach (var piece in new[] { MusicArt.Main, MusicArt.Loop })
@@ -16,7 +16,7 @@ public class AudioMusicTests
     }
 
     [Fact]
-    public void The_loop_joins_itself_and_the_opening_runs_into_it_without_a_click()
+    public void TheLoopJoinsItselfAndTheOpeningRunsIntoItWithoutAClick()
     {
         var main = MusicArt.Main.Samples;
         var loop = MusicArt.Loop.Samples;
@@ -33,7 +33,7 @@ public class AudioMusicTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Predecessors))]
-    public void The_loop_starts_with_the_tails_of_what_played_before_it(string predecessor)
+    public void TheLoopStartsWithTheTailsOfWhatPlayedBeforeIt(string predecessor)
     {
         var before = predecessor == "cycle" ? MusicScore.Cycle : MusicScore.Opening;
         var loop = MusicScore.Render(MusicScore.Cycle, wrap: true);
@@ -45,7 +45,7 @@ public class AudioMusicTests
     }
 
     [Fact]
-    public void Music_stays_below_the_effects()
+    public void MusicStaysBelowTheEffects()
     {
         float main = AudioJoin.PeakDecibels(MusicArt.Main.Samples);
         float loop = AudioJoin.PeakDecibels(MusicArt.Loop.Samples);

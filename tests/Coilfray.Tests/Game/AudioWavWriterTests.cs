@@ -5,7 +5,7 @@ namespace Coilfray.Tests.Game;
 public class AudioWavWriterTests
 {
     [Fact]
-    public void Writes_a_16_bit_mono_file_with_clamped_samples()
+    public void WritesA16BitMonoFileWithClampedSamples()
     {
         var clip = new AudioClip("fixture", [0f, 0.5f, -1f, 1f, 1.5f, -2f], 22050);
         using var stream = new MemoryStream();

@@ -26,7 +26,7 @@ public class EffectsTests
         Scene.FindComponents<FastDestroy>().Select(f => f.Owner).Where(o => o.ActiveInHierarchy).ToList();
 
     [Fact]
-    public void Every_copy_is_named_particle_fresh_or_recycled()
+    public void EveryCopyIsNamedParticleFreshOrRecycled()
     {
         using var world = World();
         var templates = ParticleManager.instance!.availableParticles;
@@ -45,7 +45,7 @@ public class EffectsTests
 
     /// <summary>Every particle must have faded before its effect puts itself away, or the effect would be cut short.</summary>
     [Fact]
-    public void Each_effect_shows_particles_and_has_faded_out_before_it_removes_itself()
+    public void EachEffectShowsParticlesAndHasFadedOutBeforeItRemovesItself()
     {
         using var world = World();
         for (int id = 0; id < ParticleManager.instance!.availableParticles.Count; id++)
@@ -69,7 +69,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void A_fast_destroy_object_is_gone_half_a_second_after_its_first_frame()
+    public void AFastDestroyObjectIsGoneHalfASecondAfterItsFirstFrame()
     {
         using var world = World(() => { });
         var obj = new SceneObject("Flash");
@@ -82,7 +82,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void Minus_one_picks_every_template_about_equally()
+    public void MinusOnePicksEveryTemplateAboutEqually()
     {
         string[] tags = ["T0", "T1", "T2", "T3"];
         using var world = World(() =>
@@ -97,7 +97,7 @@ public class EffectsTests
 
     /// <summary>Once every effect has been used and put back, a burst of fifty costs the frame loop no allocation.</summary>
     [Fact]
-    public void A_burst_of_fifty_effects_allocates_nothing_per_frame_once_warm()
+    public void ABurstOfFiftyEffectsAllocatesNothingPerFrameOnceWarm()
     {
         using var world = World();
         int count = ParticleManager.instance!.availableParticles.Count;

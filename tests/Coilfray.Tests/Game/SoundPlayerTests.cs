@@ -23,7 +23,7 @@ public class SoundPlayerTests
     static int PlaysOf(TestWorld world, AudioClip clip) => world.Runtime.Audio.Plays.Count(p => p.Clip == clip);
 
     [Fact]
-    public void The_sound_player_holds_every_effect_in_table_order()
+    public void TheSoundPlayerHoldsEveryEffectInTableOrder()
     {
         using var world = World();
         var clips = SfxPlayer.instance!.availableSfx;
@@ -31,7 +31,7 @@ public class SoundPlayerTests
     }
 
     [Fact]
-    public void Sound_off_silences_every_effect_and_the_loop_but_not_the_music()
+    public void SoundOffSilencesEveryEffectAndTheLoopButNotTheMusic()
     {
         using var world = World();
         MusicPlayer.instance!.ToggleSound();
@@ -49,7 +49,7 @@ public class SoundPlayerTests
     }
 
     [Fact]
-    public void A_loop_asked_for_every_frame_is_one_loop_until_stopped()
+    public void ALoopAskedForEveryFrameIsOneLoopUntilStopped()
     {
         using var world = World();
         var player = SfxPlayer.instance!;
@@ -68,7 +68,7 @@ public class SoundPlayerTests
     }
 
     [Fact]
-    public void Minus_one_picks_every_effect_about_equally()
+    public void MinusOnePicksEveryEffectAboutEqually()
     {
         using var world = World();
         var player = SfxPlayer.instance!;

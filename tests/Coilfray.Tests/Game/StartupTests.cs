@@ -19,7 +19,7 @@ public class StartupTests
     static Picture? Shown(ButtonStateController toggle) => toggle.buttonImage!.GetComponent<Image>()!.Picture;
 
     [Fact]
-    public void Init_goes_on_to_the_menu_with_the_music_player_kept()
+    public void InitGoesOnToTheMenuWithTheMusicPlayerKept()
     {
         using var world = new TestWorld();
         var loaded = new List<string>();
@@ -31,7 +31,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void A_screen_opened_without_init_goes_back_to_init_and_on_to_the_menu()
+    public void AScreenOpenedWithoutInitGoesBackToInitAndOnToTheMenu()
     {
         using var world = new TestWorld();
         var loaded = new List<string>();
@@ -42,7 +42,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void Coming_back_to_init_makes_no_second_music_player_or_detector()
+    public void ComingBackToInitMakesNoSecondMusicPlayerOrDetector()
     {
         using var world = new TestWorld();
         Start(world);
@@ -54,7 +54,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void A_fresh_install_turns_sound_and_music_on_and_both_toggles_show_on()
+    public void AFreshInstallTurnsSoundAndMusicOnAndBothTogglesShowOn()
     {
         using var world = new TestWorld();
         Start(world);
@@ -65,7 +65,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void Pressing_a_toggle_flips_its_picture_its_stored_state_and_its_switch_and_nothing_else()
+    public void PressingAToggleFlipsItsPictureItsStoredStateAndItsSwitchAndNothingElse()
     {
         using var world = new TestWorld();
         Start(world);
@@ -81,7 +81,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void Music_muted_before_a_restart_starts_muted_and_its_toggle_shows_off()
+    public void MusicMutedBeforeARestartStartsMutedAndItsToggleShowsOff()
     {
         using var dir = new TempDir();
         using (var first = new TestWorld(dataDir: dir.Path))
@@ -100,7 +100,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void The_first_run_gift_and_audio_set_up_happen_once_per_install()
+    public void TheFirstRunGiftAndAudioSetUpHappenOncePerInstall()
     {
         using var dir = new TempDir();
         using (var first = new TestWorld(dataDir: dir.Path))
@@ -122,7 +122,7 @@ public class StartupTests
     [Theory]
     [InlineData(false, "False")]
     [InlineData(true, "True")]
-    public void The_platform_detector_writes_its_lines_once(bool mobile, string flag)
+    public void ThePlatformDetectorWritesItsLinesOnce(bool mobile, string flag)
     {
         using var world = new TestWorld(mobile: mobile);
         Start(world);
@@ -143,7 +143,7 @@ public class StartupTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(4)]
-    public void A_mode_button_clicks_stores_the_mode_and_opens_the_match(int mode)
+    public void AModeButtonClicksStoresTheModeAndOpensTheMatch(int mode)
     {
         using var world = new TestWorld();
         Start(world);
@@ -159,7 +159,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void Space_starts_a_classic_match_from_the_menu()
+    public void SpaceStartsAClassicMatchFromTheMenu()
     {
         using var world = new TestWorld();
         Start(world);

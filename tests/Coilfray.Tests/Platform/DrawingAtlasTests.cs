@@ -13,7 +13,7 @@ public class DrawingAtlasTests
     }
 
     [Fact]
-    public void Many_pictures_share_one_page_and_never_overlap()
+    public void ManyPicturesShareOnePageAndNeverOverlap()
     {
         var atlas = new AtlasPacker(512);
         var regions = new List<AtlasRegion> { atlas.WhiteRegion };
@@ -31,7 +31,7 @@ public class DrawingAtlasTests
     }
 
     [Fact]
-    public void Padding_repeats_the_picture_edge_so_filtering_never_reaches_a_neighbour()
+    public void PaddingRepeatsThePictureEdgeSoFilteringNeverReachesANeighbour()
     {
         var atlas = new AtlasPacker(256);
         var picture = Noise("n", 9, 7, 3);
@@ -46,7 +46,7 @@ public class DrawingAtlasTests
     }
 
     [Fact]
-    public void Full_pages_open_new_ones_and_oversized_pictures_get_a_page_of_their_own()
+    public void FullPagesOpenNewOnesAndOversizedPicturesGetAPageOfTheirOwn()
     {
         var atlas = new AtlasPacker(128);
         for (int i = 0; i < 5; i++) atlas.RegionOf(Noise("q" + i, 60, 60, (uint)i));
@@ -59,7 +59,7 @@ public class DrawingAtlasTests
     }
 
     [Fact]
-    public void Sprites_batch_on_one_page_texture_and_changed_pixels_upload_again()
+    public void SpritesBatchOnOnePageTextureAndChangedPixelsUploadAgain()
     {
         var f = new DrawingFixture();
         var pictures = Enumerable.Range(0, 30).Select(i => Noise("s" + i, 32, 32, (uint)i)).ToArray();
@@ -82,7 +82,7 @@ public class DrawingAtlasTests
     }
 
     [Fact]
-    public void Quad_corners_address_the_picture_inside_its_page()
+    public void QuadCornersAddressThePictureInsideItsPage()
     {
         var f = new DrawingFixture();
         var picture = Noise("one", 64, 32, 9);

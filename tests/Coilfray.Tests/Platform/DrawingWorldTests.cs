@@ -8,7 +8,7 @@ public class DrawingWorldTests
     static Color Mark(int i) => new(i / 10f, 0f, 0f);
 
     [Fact]
-    public void World_draws_by_sorting_order_then_furthest_first()
+    public void WorldDrawsBySortingOrderThenFurthestFirst()
     {
         var f = new DrawingFixture();
         // name index, sorting order, z
@@ -29,7 +29,7 @@ public class DrawingWorldTests
     [InlineData(0f, 5.6f, true)]
     [InlineData(0f, -5.8f, false)]
     [InlineData(-20f, 30f, false)]
-    public void Renderers_outside_the_view_are_culled(float x, float y, bool drawn)
+    public void RenderersOutsideTheViewAreCulled(float x, float y, bool drawn)
     {
         var f = new DrawingFixture(orthographicSize: 5f);
         f.Sprite("probe", new Vector3(x, y, 0f), Color.White);
@@ -38,7 +38,7 @@ public class DrawingWorldTests
     }
 
     [Fact]
-    public void Disabled_renderers_and_inactive_objects_draw_nothing()
+    public void DisabledRenderersAndInactiveObjectsDrawNothing()
     {
         var f = new DrawingFixture();
         f.Sprite("off", Vector3.Zero, Color.White).Enabled = false;
@@ -56,7 +56,7 @@ public class DrawingWorldTests
     }
 
     [Fact]
-    public void Sprite_is_placed_sized_turned_and_flipped_from_its_transform()
+    public void SpriteIsPlacedSizedTurnedAndFlippedFromItsTransform()
     {
         var f = new DrawingFixture(orthographicSize: 5f); // 108 pixels per unit at 1080 high
         var sprite = f.Sprite("s", new Vector3(1f, 2f, 0f), Color.Green, picture: DrawingFixture.Plain("tall", 50, 100));
@@ -81,7 +81,7 @@ public class DrawingWorldTests
     [InlineData(3.25f, 7.5f, 0.25f, 0.5f)]
     [InlineData(-0.75f, 0f, 0.25f, 0f)]
     [InlineData(100000.25f, 2.0f, 0.25f, 0f)]
-    public void Tiled_background_repeats_per_tile_and_scrolls_by_the_fraction_of_its_offset(float offX, float offY, float fracX, float fracY)
+    public void TiledBackgroundRepeatsPerTileAndScrollsByTheFractionOfItsOffset(float offX, float offY, float fracX, float fracY)
     {
         var f = new DrawingFixture();
         var obj = new SceneObject("bg");
@@ -103,7 +103,7 @@ public class DrawingWorldTests
     }
 
     [Fact]
-    public void World_text_is_centred_on_its_object_at_its_height_with_an_outline()
+    public void WorldTextIsCentredOnItsObjectAtItsHeightWithAnOutline()
     {
         var f = new DrawingFixture();
         var obj = new SceneObject("tag") { Position = new Vector3(-2f, 1f, 0f) };
@@ -123,7 +123,7 @@ public class DrawingWorldTests
     }
 
     [Fact]
-    public void Drawing_runs_inside_the_frame_after_the_updates()
+    public void DrawingRunsInsideTheFrameAfterTheUpdates()
     {
         var f = new DrawingFixture();
         f.Sprite("s", Vector3.Zero, Color.White);

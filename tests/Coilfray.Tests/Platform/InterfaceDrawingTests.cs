@@ -37,7 +37,7 @@ public class InterfaceDrawingTests
     [InlineData(0.25f, false, 100f, 0f, 0.25f)]
     [InlineData(0.25f, true, 400f, 0.75f, 1f)]
     [InlineData(1f, false, 250f, 0f, 1f)]
-    public void Horizontal_fill_shows_a_share_of_the_width_and_of_the_picture(float amount, bool fromRight,
+    public void HorizontalFillShowsAShareOfTheWidthAndOfThePicture(float amount, bool fromRight,
         float centreX, float uFrom, float uTo)
     {
         var (f, canvas) = Screen();
@@ -65,7 +65,7 @@ public class InterfaceDrawingTests
     [InlineData(0.5f, true, 0.5f, 1)]
     [InlineData(0.875f, true, 0.875f, 0)]
     [InlineData(0.1f, true, 0.09082f, 1)]  // a tenth of a turn covers tan(36 degrees) / 8 of a square
-    public void Radial_fill_sweeps_from_the_top_and_covers_its_share(float amount, bool clockwise, float areaShare, int side)
+    public void RadialFillSweepsFromTheTopAndCoversItsShare(float amount, bool clockwise, float areaShare, int side)
     {
         var (f, canvas) = Screen();
         var image = AddImage(canvas, Color.White, new Vector2(500f, 500f), new Vector2(200f, 200f));
@@ -83,7 +83,7 @@ public class InterfaceDrawingTests
     }
 
     [Fact]
-    public void Empty_fills_draw_nothing_and_full_radial_fills_draw_a_plain_quad()
+    public void EmptyFillsDrawNothingAndFullRadialFillsDrawAPlainQuad()
     {
         var (f, canvas) = Screen();
         var radial = AddImage(canvas, Color.White, new Vector2(500f, 500f), new Vector2(100f, 100f));
@@ -101,7 +101,7 @@ public class InterfaceDrawingTests
     }
 
     [Fact]
-    public void Interface_draws_after_the_world_by_canvas_order_parents_first_later_siblings_on_top()
+    public void InterfaceDrawsAfterTheWorldByCanvasOrderParentsFirstLaterSiblingsOnTop()
     {
         var (f, front) = Screen();
         front.GetComponent<Canvas>()!.SortingOrder = 5;
@@ -119,7 +119,7 @@ public class InterfaceDrawingTests
     }
 
     [Fact]
-    public void Group_opacity_multiplies_down_the_tree_and_inactive_objects_draw_nothing()
+    public void GroupOpacityMultipliesDownTheTreeAndInactiveObjectsDrawNothing()
     {
         var (f, canvas) = Screen();
         canvas.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -142,7 +142,7 @@ public class InterfaceDrawingTests
     [InlineData(TextAlignment.TopLeft, 100f, 100f)]
     [InlineData(TextAlignment.Centre, 250f, 175f)]
     [InlineData(TextAlignment.BottomRight, 400f, 250f)]
-    public void Labels_align_in_their_rectangle_at_their_size_on_screen(TextAlignment alignment, float x, float y)
+    public void LabelsAlignInTheirRectangleAtTheirSizeOnScreen(TextAlignment alignment, float x, float y)
     {
         var (f, canvas) = Screen();
         f.Runtime.ScreenWidth = 3840;

@@ -52,7 +52,7 @@ public class InterfaceLayoutTests
     [InlineData(1280, 1024, "top right", 1066.667f, 13.333f, 200f, 66.667f)]
     [InlineData(1280, 1024, "stretched", 6.667f, 6.667f, 1266.667f, 1010.667f)]
     [InlineData(1280, 1024, "bottom left", 33.333f, 957.333f, 66.667f, 40f)]
-    public void Anchors_pivot_and_position_give_the_window_rectangle(int width, int height, string shape,
+    public void AnchorsPivotAndPositionGiveTheWindowRectangle(int width, int height, string shape,
         float x, float y, float w, float h)
     {
         var (runtime, canvas) = Screen(width, height);
@@ -68,7 +68,7 @@ public class InterfaceLayoutTests
     }
 
     [Fact]
-    public void Children_lay_out_in_their_parent_and_scale_with_it_about_its_pivot()
+    public void ChildrenLayOutInTheirParentAndScaleWithItAboutItsPivot()
     {
         var (runtime, canvas) = Screen(1920, 1080);
         var parent = Widget(canvas, "parent");
@@ -93,7 +93,7 @@ public class InterfaceLayoutTests
     [InlineData(1024, 768, 0.5333f)]
     [InlineData(2560, 1080, 1f)]        // 21:9
     [InlineData(3440, 1440, 1.3333f)]
-    public void Canvas_scale_keeps_the_whole_reference_screen_in_the_window(int width, int height, float scale)
+    public void CanvasScaleKeepsTheWholeReferenceScreenInTheWindow(int width, int height, float scale)
     {
         var (runtime, canvas) = Screen(width, height);
         Assert.Equal(scale, canvas.GetComponent<Canvas>()!.ScaleFor(width, height), 3);
@@ -114,7 +114,7 @@ public class InterfaceLayoutTests
     }
 
     [Fact]
-    public void Inactive_widgets_and_widgets_on_no_canvas_have_no_place_on_screen()
+    public void InactiveWidgetsAndWidgetsOnNoCanvasHaveNoPlaceOnScreen()
     {
         var (runtime, canvas) = Screen(1920, 1080);
         var hidden = Widget(canvas);

@@ -65,7 +65,7 @@ public class InterfacePointerTests
     [InlineData("inactive", 1, 0)]
     [InlineData("disabled component", 1, 0)]
     [InlineData("not interactable", 0, 0)]  // still drawn on top, so it keeps the press from the one beneath
-    public void The_topmost_button_under_the_pointer_takes_the_press(string top, int lowerPresses, int upperPresses)
+    public void TheTopmostButtonUnderThePointerTakesThePress(string top, int lowerPresses, int upperPresses)
     {
         var s = new Screen();
         var lower = s.AddButton("lower", new Vector2(400f, 400f));
@@ -87,7 +87,7 @@ public class InterfacePointerTests
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public void A_panel_over_a_button_blocks_it_unless_its_group_lets_the_pointer_through(bool blocks, int presses)
+    public void APanelOverAButtonBlocksItUnlessItsGroupLetsThePointerThrough(bool blocks, int presses)
     {
         var s = new Screen();
         var button = s.AddButton("button", new Vector2(400f, 400f));
@@ -102,7 +102,7 @@ public class InterfacePointerTests
     }
 
     [Fact]
-    public void A_canvas_of_higher_sorting_order_is_on_top_whenever_it_was_made()
+    public void ACanvasOfHigherSortingOrderIsOnTopWheneverItWasMade()
     {
         var s = new Screen(canvasOrder: 5);
         var front = s.AddButton("front", new Vector2(400f, 400f));
@@ -116,7 +116,7 @@ public class InterfacePointerTests
     }
 
     [Fact]
-    public void A_press_needs_down_and_up_on_the_same_button()
+    public void APressNeedsDownAndUpOnTheSameButton()
     {
         var s = new Screen();
         var a = s.AddButton("a", new Vector2(300f, 300f));
@@ -155,7 +155,7 @@ public class InterfacePointerTests
     }
 
     [Fact]
-    public void Hover_and_press_tint_the_button_image()
+    public void HoverAndPressTintTheButtonImage()
     {
         var s = new Screen();
         var button = s.AddButton("b", new Vector2(300f, 300f));
@@ -173,7 +173,7 @@ public class InterfacePointerTests
     }
 
     [Fact]
-    public void A_button_that_goes_away_while_held_is_let_go_without_a_press()
+    public void AButtonThatGoesAwayWhileHeldIsLetGoWithoutAPress()
     {
         var s = new Screen();
         var button = s.AddButton("b", new Vector2(300f, 300f));
