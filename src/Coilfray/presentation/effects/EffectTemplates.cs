@@ -20,7 +20,7 @@ public static class EffectTemplates
     /// <summary>Fresh templates for one scene: copies of a pooled template belong to the scene that made them.</summary>
     public static List<Template> CreateAll() =>
     [
-        Effect("Effect-Growth", 0.9f,
+        Following("Effect-Growth", 0.9f,
             new BurstStyle
             {
                 Picture = EffectArt.Star, Count = 16, Speed = new(3f, 6.5f), Drag = 3f, Life = new(0.45f, 0.7f),
@@ -83,7 +83,7 @@ public static class EffectTemplates
                 Life = new(0.3f, 0.5f), AlignToMotion = true, Size = new(1.4f, 2f), EndScale = 0.3f,
                 Colours = [Color.White, Sky], EndColour = Violet,
             }),
-        Effect("Effect-GrowthRing", 0.7f,
+        Following("Effect-GrowthRing", 0.7f,
             new BurstStyle
             {
                 Picture = EffectArt.Ring, Count = 1, Speed = Vector2.Zero, Life = new(0.45f, 0.45f), Size = new(4.5f, 4.5f),
@@ -127,12 +127,18 @@ public static class EffectTemplates
     ];
 
     /// <summary>An effect object: bursts of particles and a timer that puts it back in its pool.</summary>
-    static Template Effect(string name, float lifetime, params BurstStyle[] bursts) =>
+    static Template Effect(string name, float lifetime, params BurstStyle[] bursts) => Build(name, lifetime, false, bursts);
+
+    /// <summary>An effect that rides along over the player's head, as growth does, instead of staying behind.</summary>
+    static Template Following(string name, float lifetime, params BurstStyle[] bursts) => Build(name, lifetime, true, bursts);
+
+    static Template Build(string name, float lifetime, bool followsPlayer, BurstStyle[] bursts) =>
         new(name, () =>
         {
             var root = new SceneObject(name);
             foreach (var burst in bursts) ParticleBurst.AddTo(root, burst);
             root.AddComponent<FastDestroy>().delay = lifetime;
+            if (followsPlayer) root.AddComponent<SimpleFollow>();
             return root;
         }, pooled: true);
 }
