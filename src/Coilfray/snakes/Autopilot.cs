@@ -14,6 +14,8 @@ public sealed class Autopilot
     const float LookAhead = 7f;
     const float AimDistance = 6f;
     const float TurnRadius = 2.6f;
+    const float ProbeStep = 1.2f;
+    const float ProbeRadius = 1.1f;
 
     static readonly int SnakeMask = Layers.Mask("Snake");
     static readonly int FoodMask = Layers.Mask("Food");
@@ -45,23 +47,48 @@ public sealed class Autopilot
             _nextDecision = GameTime.Time + 0.5f;
         }
 
-        var wanted = Vector3.Normalize(_goal - head + new Vector3(1e-4f, 0f, 0f));
-        bool danger = false;
-        if (Physics.Raycast(head + heading * 0.8f, heading, LookAhead, SnakeMask, out var hit)
-            && !IsOwn(hit.Object, player))
-        {
-            danger = true;
-            var left = new Vector3(-heading.Y, heading.X, 0f);
-            var side = Vector3.Dot(left, hit.Point - head) > 0f ? -left : left;
-            wanted = Vector3.Normalize(side * 1.5f + wanted * 0.2f);
-        }
-        wanted = KeepOffBorder(head, wanted);
+        var wanted = KeepOffBorder(head, Vector3.Normalize(_goal - head + new Vector3(1e-4f, 0f, 0f)));
+        bool danger = Clearance(head, wanted, player) < LookAhead;
+        if (danger) wanted = SafestTurn(head, wanted, player);
 
         var aim = head + wanted * AimDistance;
         input.Pointer = camera.WorldToScreen(aim);
         bool longEnough = snake.GetBodypartsCount() > 12;
         input.KeysHeld[(int)Key.Space] = longEnough && !danger && Vector3.Distance(head, _goal) > 8f
                                          && Vector3.Dot(heading, wanted) > 0.9f;
+    }
+
+    static readonly float[] TurnAngles = { 25f, -25f, 50f, -50f, 80f, -80f, 120f, -120f, 160f, -160f };
+
+    /// <summary>How far the way along a direction is free of other snakes and walls, probed a step at a time.</summary>
+    float Clearance(Vector3 head, Vector3 direction, SceneObject player)
+    {
+        for (float d = ProbeStep; d <= LookAhead; d += ProbeStep)
+        {
+            Physics.OverlapSphere(head + direction * d, ProbeRadius, SnakeMask, _found);
+            foreach (var c in _found)
+                if (!IsOwn(c.Owner, player)) return d;
+        }
+        return float.MaxValue;
+    }
+
+    /// <summary>The turn nearest to the wish whose way is clear, or the clearest one when none is.</summary>
+    Vector3 SafestTurn(Vector3 head, Vector3 wanted, SceneObject player)
+    {
+        var best = wanted;
+        float bestClearance = Clearance(head, wanted, player);
+        foreach (float angle in TurnAngles)
+        {
+            var turned = Vector3.Transform(wanted, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.DegToRad));
+            float clearance = Clearance(head, turned, player);
+            if (clearance == float.MaxValue) return turned;
+            if (clearance > bestClearance)
+            {
+                bestClearance = clearance;
+                best = turned;
+            }
+        }
+        return best;
     }
 
     static bool IsOwn(SceneObject hit, SceneObject player) =>
