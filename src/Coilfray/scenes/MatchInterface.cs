@@ -50,7 +50,11 @@ public static class MatchInterface
     static void BuildLoadingPanel(SceneObject canvas)
     {
         var cover = InterfaceKit.Cover(canvas, "LoadingPanel", new Color(0.02f, 0.03f, 0.07f, 1f));
-        InterfaceKit.Text(cover, "LoadingText", "Get ready...", 72f, InterfaceKit.Centre, Vector2.Zero, new Vector2(900f, 120f));
+        InterfaceKit.Text(cover, "LoadingText", "Get ready...", 72f, InterfaceKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 120f));
+        InterfaceKit.Text(cover, "LoadingHint", "Steer with the mouse  ·  hold Space or the left button to boost", 34f,
+            InterfaceKit.Centre, new Vector2(0f, -40f), new Vector2(1400f, 60f), colour: InterfaceKit.AccentColour);
+        InterfaceKit.Text(cover, "LoadingHintKills", "Make other snakes run into your body, and never touch theirs", 30f,
+            InterfaceKit.Centre, new Vector2(0f, -100f), new Vector2(1400f, 60f), colour: InterfaceKit.TextColour.WithAlpha(0.7f));
         var loader = new SceneObject("IntroLoading", canvas).AddComponent<IntroLoadingController>();
         loader.loadingPanel = cover;
     }
