@@ -24,8 +24,8 @@ public abstract class Component
     internal bool Created { get; set; }
     internal bool PendingBuild { get; set; }
 
-    /// <summary>Timed sequences and delayed calls held for this component, so stopping none costs nothing.</summary>
-    internal int SequenceCount;
+    /// <summary>This component's running sequences, and a count of its delayed calls, so stopping them is cheap.</summary>
+    internal List<TimedSequence>? OwnSequences;
     internal int DelayedCallCount;
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }

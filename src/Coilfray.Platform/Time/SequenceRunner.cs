@@ -2,15 +2,20 @@ using System.Collections;
 
 namespace Coilfray.Platform;
 
-/// <summary>Runs timed sequences at their places in the frame.</summary>
+/// <summary>
+/// Runs timed sequences at their places in the frame. Each kind of wait has its own queue, so a frame only
+/// touches the sequences that are due: those waiting seconds sit in a queue ordered by when they wake.
+/// </summary>
 internal sealed class SequenceRunner
 {
     readonly Runtime _runtime;
-    readonly List<TimedSequence> _running = new();
+    List<TimedSequence> _frameWaiters = new(), _frameSpare = new();
+    List<TimedSequence> _endWaiters = new(), _endSpare = new();
+    readonly PriorityQueue<TimedSequence, (double at, long order)> _gameTimed = new();
+    readonly PriorityQueue<TimedSequence, (double at, long order)> _realTimed = new();
+    long _order;
 
     public SequenceRunner(Runtime runtime) => _runtime = runtime;
-
-    public int Count => _running.Count;
 
     public TimedSequence Start(Component owner, IEnumerator routine)
     {
@@ -20,58 +25,63 @@ internal sealed class SequenceRunner
             seq.Stop();
             return seq;
         }
-        _running.Add(seq);
-        owner.SequenceCount++;
+        (owner.OwnSequences ??= new List<TimedSequence>(2)).Add(seq);
         Step(seq);
         return seq;
     }
 
     public void StopAll(Component owner)
     {
-        if (owner.SequenceCount == 0) return;
-        for (int i = 0; i < _running.Count; i++)
-            if (_running[i].Owner == owner) _running[i].Stop();
+        var own = owner.OwnSequences;
+        if (own == null || own.Count == 0) return;
+        for (int i = own.Count - 1; i >= 0; i--) own[i].Stop();
     }
 
-    /// <summary>Resumes sequences waiting for the next frame, for seconds that have run out, or for a condition.</summary>
+    /// <summary>Resumes sequences whose seconds have run out, then those waiting for this frame or a condition.</summary>
     public void ResumeAfterUpdate()
     {
+        ResumeTimed(_gameTimed, _runtime.Clock.Time);
+        ResumeTimed(_realTimed, _runtime.Clock.UnscaledTime);
         long frame = _runtime.Clock.FrameCount;
-        double game = _runtime.Clock.Time;
-        double real = _runtime.Clock.UnscaledTime;
-        int n = _running.Count;
-        for (int i = 0; i < n; i++)
+        var current = _frameWaiters;
+        _frameWaiters = _frameSpare;
+        for (int i = 0; i < current.Count; i++)
         {
-            var s = _running[i];
-            bool due = s.Kind switch
-            {
-                WaitKind.NextFrame => s.IssuedFrame < frame,
-                WaitKind.GameSeconds => s.ResumeAt <= game,
-                WaitKind.RealSeconds => s.ResumeAt <= real,
-                WaitKind.Until => s.IssuedFrame < frame && SafeCondition(s),
-                _ => false,
-            };
+            var s = current[i];
+            if (!s.IsRunning) continue;
+            bool due = s.IssuedFrame < frame && (s.Kind != WaitKind.Until || SafeCondition(s));
             if (due) Step(s);
+            else if (s.IsRunning) _frameWaiters.Add(s);
+        }
+        current.Clear();
+        _frameSpare = current;
+    }
+
+    /// <summary>Only what waited before this pass began: a sequence that waits no time wakes once a frame.</summary>
+    void ResumeTimed(PriorityQueue<TimedSequence, (double at, long order)> queue, double now)
+    {
+        long passStart = _order;
+        while (queue.TryPeek(out var s, out var when) && when.at <= now && when.order < passStart)
+        {
+            queue.Dequeue();
+            if (s.IsRunning) Step(s);
         }
     }
 
     public void ResumeEndOfFrame()
     {
         long frame = _runtime.Clock.FrameCount;
-        int n = _running.Count;
-        for (int i = 0; i < n; i++)
+        var current = _endWaiters;
+        _endWaiters = _endSpare;
+        for (int i = 0; i < current.Count; i++)
         {
-            var s = _running[i];
-            if (s.Kind == WaitKind.EndOfFrame && s.IssuedFrame < frame) Step(s);
+            var s = current[i];
+            if (!s.IsRunning) continue;
+            if (s.IssuedFrame < frame) Step(s);
+            else _endWaiters.Add(s);
         }
-        int kept = 0;
-        for (int i = 0; i < _running.Count; i++)
-        {
-            var s = _running[i];
-            if (s.Kind == WaitKind.Finished) s.Owner.SequenceCount--;
-            else _running[kept++] = s;
-        }
-        _running.RemoveRange(kept, _running.Count - kept);
+        current.Clear();
+        _endSpare = current;
     }
 
     bool SafeCondition(TimedSequence s)
@@ -80,16 +90,18 @@ internal sealed class SequenceRunner
         catch (Exception e)
         {
             _runtime.ReportException(e, s.Owner);
-            s.Stop();
+            Finish(s);
             return false;
         }
     }
+
+    static void Finish(TimedSequence s) => s.Stop();
 
     void Step(TimedSequence s)
     {
         if (s.Owner.IsDestroyed || !s.Owner.Owner.ActiveInHierarchy)
         {
-            s.Stop();
+            Finish(s);
             return;
         }
         bool more;
@@ -97,12 +109,12 @@ internal sealed class SequenceRunner
         catch (Exception e)
         {
             _runtime.ReportException(e, s.Owner);
-            s.Stop();
+            Finish(s);
             return;
         }
-        if (!more || s.Kind == WaitKind.Finished)
+        if (!more || !s.IsRunning)
         {
-            s.Stop();
+            Finish(s);
             return;
         }
         var clock = _runtime.Clock;
@@ -111,21 +123,24 @@ internal sealed class SequenceRunner
         {
             case WaitSeconds w when w.RealTime:
                 s.Kind = WaitKind.RealSeconds;
-                s.ResumeAt = clock.UnscaledTime + w.Seconds;
+                _realTimed.Enqueue(s, (clock.UnscaledTime + w.Seconds, _order++));
                 break;
             case WaitSeconds w:
                 s.Kind = WaitKind.GameSeconds;
-                s.ResumeAt = clock.Time + w.Seconds;
+                _gameTimed.Enqueue(s, (clock.Time + w.Seconds, _order++));
                 break;
             case WaitEndOfFrame:
                 s.Kind = WaitKind.EndOfFrame;
+                _endWaiters.Add(s);
                 break;
             case WaitUntil u:
                 s.Kind = WaitKind.Until;
                 s.Condition = u.Condition;
+                _frameWaiters.Add(s);
                 break;
             default:
                 s.Kind = WaitKind.NextFrame;
+                _frameWaiters.Add(s);
                 break;
         }
     }

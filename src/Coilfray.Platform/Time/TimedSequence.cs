@@ -14,13 +14,17 @@ public sealed class TimedSequence
     internal Component Owner { get; }
     internal IEnumerator Routine { get; }
     internal WaitKind Kind { get; set; }
-    internal double ResumeAt { get; set; }
     internal long IssuedFrame { get; set; }
     internal Func<bool>? Condition { get; set; }
 
     public bool IsRunning => Kind != WaitKind.Finished;
 
-    public void Stop() => Kind = WaitKind.Finished;
+    public void Stop()
+    {
+        if (Kind == WaitKind.Finished) return;
+        Kind = WaitKind.Finished;
+        Owner.OwnSequences?.Remove(this);
+    }
 }
 
 internal enum WaitKind
