@@ -21,13 +21,13 @@ public static class InitScene
         if (Scene.FindComponent<PlatformDetector>() == null) AddPlatformDetector();
         new SceneObject("InitManager").AddComponent<InitManager>();
 
-        var canvas = AddCanvas("StartupCanvas");
-        var glow = Widget(canvas, "TitleGlow", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1500f, 620f));
+        var canvas = InterfaceKit.Canvas("StartupCanvas");
+        var glow = InterfaceKit.Group(canvas, "TitleGlow", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1500f, 620f));
         var glowImage = glow.AddComponent<Image>();
         glowImage.Picture = EffectArt.HeadGlow;
         glowImage.Color = Color.FromHex(0xFFB84A).WithAlpha(0.22f);
         AddTitle(canvas, new Vector2(0.5f, 0.55f), 220f);
-        var tagline = Widget(canvas, "Loading", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900f, 60f));
+        var tagline = InterfaceKit.Group(canvas, "Loading", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900f, 60f));
         var text = tagline.AddComponent<Label>();
         text.Text = "Loading the arena";
         text.FontSize = 40f;
@@ -54,25 +54,10 @@ public static class InitScene
         floor.AddComponent<TextureScroller>();
     }
 
-    internal static SceneObject AddCanvas(string name, int sortingOrder = 0)
-    {
-        var root = new SceneObject(name);
-        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        return root;
-    }
-
-    /// <summary>A widget of a fixed size, placed relative to a point of its parent.</summary>
-    internal static SceneObject Widget(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var widget = new SceneObject(name, parent);
-        widget.AddComponent<LayoutRect>().Place(anchor, position, size);
-        return widget;
-    }
-
     /// <summary>The game's name in large warm letters with a dark outline, so it reads on any floor.</summary>
     internal static Label AddTitle(SceneObject canvas, Vector2 anchor, float fontSize)
     {
-        var title = Widget(canvas, "Title", anchor, Vector2.Zero, new Vector2(1600f, fontSize * 1.3f));
+        var title = InterfaceKit.Group(canvas, "Title", anchor, Vector2.Zero, new Vector2(1600f, fontSize * 1.3f));
         var label = title.AddComponent<Label>();
         label.Text = "Coilfray";
         label.FontSize = fontSize;
@@ -85,7 +70,7 @@ public static class InitScene
     /// <summary>The detector keeps its own small canvas; its debug lines show only in development runs.</summary>
     static void AddPlatformDetector()
     {
-        var root = AddCanvas("PlatformDetector", sortingOrder: 1000);
+        var root = InterfaceKit.Canvas("PlatformDetector", sortingOrder: 1000);
         var debug = new SceneObject("DebugText", root);
         var rect = debug.AddComponent<LayoutRect>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Coilfray.Platform;
 
@@ -29,12 +28,12 @@ public static class MenuScene
         SceneServices.AddSoundPlayer();
         var menu = new SceneObject("MenuManager").AddComponent<StandInMenu>();
 
-        var canvas = InitScene.AddCanvas("MenuCanvas");
-        var shade = InitScene.Widget(canvas, "Shade", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 1080f));
+        var canvas = InterfaceKit.Canvas("MenuCanvas");
+        var shade = InterfaceKit.Group(canvas, "Shade", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 1080f));
         shade.AddComponent<Image>().Color = InitScene.Ink.WithAlpha(0.55f);
         InitScene.AddTitle(canvas, new Vector2(0.5f, 0.86f), 150f);
 
-        var prompt = InitScene.Widget(canvas, "Prompt", new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(700f, 50f));
+        var prompt = InterfaceKit.Group(canvas, "Prompt", new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(700f, 50f));
         var promptText = prompt.AddComponent<Label>();
         promptText.Text = "Choose a game mode";
         promptText.FontSize = 36f;
@@ -42,7 +41,7 @@ public static class MenuScene
 
         for (int mode = 0; mode < ModeNames.Length; mode++) AddModeButton(canvas, menu, mode);
 
-        var hint = InitScene.Widget(canvas, "Hint", new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(700f, 40f));
+        var hint = InterfaceKit.Group(canvas, "Hint", new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(700f, 40f));
         var hintText = hint.AddComponent<Label>();
         hintText.Text = "Space: quick Classic match";
         hintText.FontSize = 28f;
@@ -54,7 +53,7 @@ public static class MenuScene
 
     static void AddModeButton(SceneObject canvas, StandInMenu menu, int mode)
     {
-        var face = InitScene.Widget(canvas, "Mode" + mode, new Vector2(0.5f, 0.645f), new Vector2(0f, -122f * mode),
+        var face = InterfaceKit.Group(canvas, "Mode" + mode, new Vector2(0.5f, 0.645f), new Vector2(0f, -122f * mode),
             new Vector2(620f, 104f));
         face.AddComponent<Image>().Color = ButtonFace;
         var button = face.AddComponent<Button>();
@@ -97,37 +96,5 @@ public static class MenuScene
         button.OnPress += toggle.ChangeButtonState;
         if (sound) button.OnPress += toggle.ChangeSoundState;
         else button.OnPress += toggle.ChangeMusicState;
-    }
-}
-
-/// <summary>Starts a match in the chosen mode; Space starts a classic one, once per visit.</summary>
-public class StandInMenu : Component
-{
-    public const float LoadDelay = 0.3f;
-
-    bool canFastStart = true;
-    bool loading;
-
-    protected override void OnUpdate()
-    {
-        if (!Inputs.GetKeyDown(Key.Space) || !canFastStart) return;
-        canFastStart = false;
-        LoadGame(0);
-    }
-
-    /// <summary>The click plays out before the match screen replaces this one.</summary>
-    public void LoadGame(int gameModeID)
-    {
-        Sounds.Play(SoundEffectArt.ButtonClick);
-        if (loading) return;
-        loading = true;
-        StartSequence(LoadGameCo(gameModeID));
-    }
-
-    IEnumerator LoadGameCo(int gameModeID)
-    {
-        Prefs.SetInt(PlayerRecord.GameModeID, gameModeID);
-        yield return Wait.Seconds(LoadDelay);
-        Scene.Load(GameScene.Name);
     }
 }
