@@ -81,7 +81,7 @@ static class MatchBench
             int alive = BotSpawner.instance?.GetAvailableBotsCount() ?? 0;
             double median = s.Percentile(0.5);
             string row = $"| {c.Name} | {alive} | {2 * half:0} | {FoodSpawner.maximumFoods} | {s.Frames} | {median:0.000} | " +
-                         $"{s.Percentile(0.99):0.000} | {1000.0 / 60.0 / median:0} | {s.AllocatedBytesPerFrame:0} | " +
+                         $"{s.Percentile(0.99):0.000} | {1000.0 / 60.0 / median:0.##} | {s.AllocatedBytesPerFrame:0} | " +
                          $"{s.GcCollections(0)}/{s.GcCollections(1)}/{s.GcCollections(2)} |";
             runtime.Shutdown();
             return row;
