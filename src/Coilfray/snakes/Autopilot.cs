@@ -16,6 +16,7 @@ public sealed class Autopilot
     const float TurnRadius = 2.6f;
     const float ProbeStep = 1.2f;
     const float ProbeRadius = 1.1f;
+    const float HeadWatchRadius = 4f;
 
     static readonly int SnakeMask = Layers.Mask("Snake");
     static readonly int FoodMask = Layers.Mask("Food");
@@ -65,9 +66,16 @@ public sealed class Autopilot
     {
         for (float d = ProbeStep; d <= LookAhead; d += ProbeStep)
         {
-            Physics.OverlapSphere(head + direction * d, ProbeRadius, SnakeMask, _found);
+            var probe = head + direction * d;
+            Physics.OverlapSphere(probe, HeadWatchRadius, SnakeMask, _found);
             foreach (var c in _found)
-                if (!IsOwn(c.Owner, player)) return d;
+            {
+                if (IsOwn(c.Owner, player)) continue;
+                var at = c.Transform.Position;
+                if (Vector3.DistanceSquared(at, probe) <= ProbeRadius * ProbeRadius) return d;
+                // another head heading for this spot will lay its body across it
+                if (c.Owner.CompareTag(Tags.BotHead) && Vector3.Dot(c.Transform.Right, probe - at) > 0f) return d;
+            }
         }
         return float.MaxValue;
     }
