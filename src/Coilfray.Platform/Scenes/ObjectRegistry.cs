@@ -18,6 +18,7 @@ internal sealed class ObjectRegistry
     readonly List<SceneObject> _destroyQueue = new();
     readonly PriorityQueue<(SceneObject obj, int life), float> _delayedDestroy = new();
     readonly List<Component> _scratch = new();
+    readonly List<Component> _dying = new();
     int _nextId;
     long _nextSerial;
     int _destroyedSinceSweep;
@@ -212,12 +213,14 @@ internal sealed class ObjectRegistry
     public void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        _scratch.Clear();
-        obj.GetComponentsInChildren(_scratch);
+        // Callbacks may only ask for destruction, never destroy at once, so one list serves every call.
+        var comps = _dying;
+        comps.Clear();
+        obj.GetComponentsInChildren(comps);
         obj.MarkInactiveForDestroy();
-        var comps = _scratch.ToArray();
-        foreach (var c in comps)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.Created) Guard(c, static x => x.CallDestroyed());
             c.IsDestroyed = true;
             _runtime.Sequences.StopAll(c);
@@ -225,7 +228,8 @@ internal sealed class ObjectRegistry
         }
         MarkDestroyed(obj);
         obj.Transform.DetachFromParentForDestroy();
-        _destroyedSinceSweep += comps.Length + 1;
+        _destroyedSinceSweep += comps.Count + 1;
+        comps.Clear();
     }
 
     static void MarkDestroyed(SceneObject obj)
