@@ -29,7 +29,7 @@ public static class RaylibHost
 
         var font = GlyphFont.Load(options.FontPath, runtime.Log);
         runtime.Log.Info($"Text font: {font.Source}");
-        var backend = new RaylibBackend(font);
+        var backend = new RaylibBackend(font) { Stats = options.Stats };
         var sound = new SoundOut(runtime.Audio);
         try
         {
@@ -72,7 +72,9 @@ public static class RaylibHost
             if (lastFrame && options.ScreenshotPath != null) backend.CapturePath = Path.GetFullPath(options.ScreenshotPath);
 
             long drawnBefore = drawer.FramesDrawn;
+            options.Stats?.FrameStarted();
             runtime.RunFrame(now - last, input);
+            options.Stats?.FrameEnded();
             last = now;
             // A frame that drew nothing still has to finish, or the window stops taking input.
             if (drawer.FramesDrawn == drawnBefore)

@@ -18,4 +18,7 @@ public sealed class WindowHostOptions
     public double? QuitAfterSeconds { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>When given, every frame's compute time is recorded into it (for the run report).</summary>
+    public FrameStats? Stats { get; init; }
 }

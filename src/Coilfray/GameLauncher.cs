@@ -80,13 +80,20 @@ public static class GameLauncher
         }
     }
 
-    static int RunWindow(Runtime runtime, GameOptions options) =>
-        RaylibHost.Run(runtime, new WindowHostOptions
+    static int RunWindow(Runtime runtime, GameOptions options)
+    {
+        var stats = new FrameStats();
+        stats.Begin();
+        int code = RaylibHost.Run(runtime, new WindowHostOptions
         {
             Fullscreen = options.Fullscreen,
             FontPath = options.Font,
             ScreenshotPath = options.Screenshot,
             QuitAfterSeconds = options.QuitAfter,
             Verbose = options.Verbose,
+            Stats = stats,
         });
+        int reported = WriteReport(runtime, stats, options);
+        return code != 0 ? code : reported;
+    }
 }

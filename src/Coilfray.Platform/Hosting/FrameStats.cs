@@ -18,12 +18,21 @@ public sealed class FrameStats
         for (int g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
     }
 
-    public void FrameStarted() => _frameStartTicks = Stopwatch.GetTimestamp();
+    double _excludedMs;
+
+    public void FrameStarted()
+    {
+        _frameStartTicks = Stopwatch.GetTimestamp();
+        _excludedMs = 0;
+    }
+
+    /// <summary>Time inside the frame that was spent waiting (for the display), not computing.</summary>
+    public void ExcludeFromFrame(double ms) => _excludedMs += ms;
 
     public void FrameEnded()
     {
-        double ms = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
-        _frameMs.Add((float)ms);
+        double ms = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds - _excludedMs;
+        _frameMs.Add((float)Math.Max(0, ms));
     }
 
     public double AllocatedBytesPerFrame =>
