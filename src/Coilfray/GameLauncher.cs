@@ -16,8 +16,17 @@ public static class GameLauncher
             return 2;
         }
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"coilfray: cannot keep the game's data in {options.DataDir ?? "the user's data folder"}: {e.Message}");
+            return 1;
+        }
         MusicArt.PrepareInBackground();
-        string dataDir = DataFolder.Resolve(options.DataDir);
         var log = new GameLog { EchoToStandardError = options.Verbose, KeepLines = false };
         log.OpenFile(Path.Combine(dataDir, "coilfray.log"));
         var runtime = new Runtime(new RuntimeOptions

@@ -39,6 +39,23 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ADataFolderThatCannotBeMadeIsSaidPlainlyInsteadOfACrash()
+    {
+        using var dir = new TempDir();
+        string file = Path.Combine(dir.Path, "not-a-folder");
+        File.WriteAllText(file, "");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = GameLauncher.Run(new[] { "--headless", "--seconds", "1", "--data-dir", Path.Combine(file, "data") }); }
+        finally { Console.SetError(before); }
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("coilfray: cannot keep the game's data in ", error.ToString());
+    }
+
+    [Fact]
     public void TwoHeadlessRunsWithOneSeedReportTheSameApartFromTimingAndMemory()
     {
         using var dir = new TempDir();
