@@ -64,6 +64,8 @@ public class MatchFlowTests
         Assert.Empty(m.Plays(SoundEffectArt.FinalHorn));
         Assert.Equal(0, MatchRig.Particles(Particles.Fireworks));
         Assert.Equal("death", GameController.endReason);
+        var summary = m.Controller.gameoverPanel.GetComponent<GameoverSummary>()!.summaryUI!;
+        Assert.Equal("Length " + GameController.playerScore, summary.Text);
     }
 
     [Fact]
