@@ -32,7 +32,13 @@ public class CameraController : Component
         currentUnzoomValue = 0f;
     }
 
-    protected override void OnStart() => targetToFollow = Scene.FindWithTag(Tags.PlayerHead);
+    Snake? _followedSnake;
+
+    protected override void OnStart()
+    {
+        targetToFollow = Scene.FindWithTag(Tags.PlayerHead);
+        _followedSnake = targetToFollow?.GetComponent<Snake>();
+    }
 
     protected override void OnLateUpdate()
     {
@@ -55,7 +61,7 @@ public class CameraController : Component
     /// <summary>The player's growth since birth, a unit of view per 75 parts, at most 10.</summary>
     float GrowthAllowance()
     {
-        var player = targetToFollow.Exists() ? targetToFollow!.GetComponent<Snake>() : null;
+        var player = _followedSnake.Exists() ? _followedSnake : null;
         if (player == null) return additionalFov;
         return Math.Clamp((player.totalBodyParts - GameController.initialBodyParts) / 75f, 0f, 10f);
     }

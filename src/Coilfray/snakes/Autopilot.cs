@@ -100,7 +100,7 @@ public sealed class Autopilot
     }
 
     static bool IsOwn(SceneObject hit, SceneObject player) =>
-        hit == player || hit.GetComponent<BodypartController>()?.owner == player;
+        hit == player || BodypartController.OwnerOf(hit) == player;
 
     /// <summary>
     /// The most worthwhile pellet: near, ahead rather than behind, and never inside the circle the snake

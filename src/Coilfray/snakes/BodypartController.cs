@@ -15,6 +15,9 @@ public class BodypartController : Component
 
     Snake? _ownerSnake;
 
+    /// <summary>The head object of the snake a body part belongs to; none for anything that is not a body part.</summary>
+    public static SceneObject? OwnerOf(SceneObject part) => part.GetComponent<BodypartController>()?.owner;
+
     protected override void OnLateUpdate()
     {
         if (!target.Exists() || !owner.Exists()) return;

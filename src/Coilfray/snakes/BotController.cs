@@ -201,14 +201,12 @@ public class BotController : Snake
                     rivals++;
                     break;
                 case Tags.BotBody:
-                    if (OwnerOfPart(other) != Owner) rivals++;
+                    if (BodypartController.OwnerOf(other) != Owner) rivals++;
                     break;
             }
         }
         return rivals;
     }
-
-    static SceneObject? OwnerOfPart(SceneObject part) => part.GetComponent<BodypartController>()?.owner;
 
     /// <summary>The nearest of the colliders to the head; of equally near ones the first listed wins.</summary>
     public Vector3 GetClosestObject(IReadOnlyList<Collider> objects)
@@ -304,7 +302,7 @@ public class BotController : Snake
             Die();
         }
         if (tag == Tags.PlayerHead) Die();
-        if (tag == Tags.BotBody && OwnerOfPart(touched) != Owner)
+        if (tag == Tags.BotBody && BodypartController.OwnerOf(touched) != Owner)
         {
             CreditOwner(touched);
             Die();
@@ -327,7 +325,7 @@ public class BotController : Snake
 
     void CreditOwner(SceneObject touchedPart)
     {
-        var owner = OwnerOfPart(touchedPart);
+        var owner = BodypartController.OwnerOf(touchedPart);
         if (owner.Exists()) owner!.GetComponent<Snake>()?.ConvertKillPrizeToBodyparts(bodyParts.Count);
     }
 

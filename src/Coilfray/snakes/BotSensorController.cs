@@ -48,7 +48,7 @@ public class BotSensorController : Component
         var bot = Bot;
         var touched = hit.Object;
         if (touched.CompareTag(Tags.BotBody) && bot != null
-            && touched.GetComponent<BodypartController>()?.owner == bot.Owner)
+            && BodypartController.OwnerOf(touched) == bot.Owner)
             return;
         collisionPoint = hit.Point;
         if (sensorID != 0 || bot == null) return;

@@ -143,8 +143,7 @@ public class PlayerController : Snake
                 DieByContact();
                 break;
             case Tags.PlayerBody:
-                var owner = otherObject.GetComponent<BodypartController>()?.owner;
-                if (owner != Owner) CreditOwnerAndDie(otherObject);
+                if (BodypartController.OwnerOf(otherObject) != Owner) CreditOwnerAndDie(otherObject);
                 break;
             case Tags.PlayerHead:
                 if (otherObject != Owner) DieByContact();
@@ -179,7 +178,7 @@ public class PlayerController : Snake
 
     void CreditOwnerAndDie(SceneObject touchedPart)
     {
-        var owner = touchedPart.GetComponent<BodypartController>()?.owner;
+        var owner = BodypartController.OwnerOf(touchedPart);
         if (owner.Exists()) owner!.GetComponent<Snake>()?.ConvertKillPrizeToBodyparts(bodyParts.Count);
         DieByContact();
     }
