@@ -33,16 +33,6 @@ public class BotController : Snake
     /// <summary>Kills the player has scored on bots since the match's bot spawner was created.</summary>
     public static int playerKills;
 
-    public float MoveSpeedBoost => moveSpeedBoost;
-
-    public float RotationSpeedBoostPenalty => rotationSpeedBoostPenalty;
-
-    public int BodyReduceCounter
-    {
-        get => bodyReduceCounter;
-        set => bodyReduceCounter = value;
-    }
-
     protected override void OnCreated()
     {
         totalBodyParts = 0;
@@ -139,36 +129,13 @@ public class BotController : Snake
     /// <summary>One sprint; its reset is unconditional and so also ends a later sprint that is still running.</summary>
     public IEnumerator BotSpeedBoostCo()
     {
-        moveSpeedBoost = GameController.moveSpeedBoostMax;
-        rotationSpeedBoostPenalty = GameController.rotationSpeedBoostPenalty;
-        bodypartsFollowDelay = GameController.bodypartsFollowDelayBoost;
-        headGlow?.SetActive(true);
+        SetSpeedBoost();
         ReduceBodyparts();
         yield return Wait.Seconds(BotGetNewSpeedBoostDuration());
         BotResetSpeedBoost();
     }
 
-    public void BotResetSpeedBoost()
-    {
-        moveSpeedBoost = 1f;
-        rotationSpeedBoostPenalty = 1f;
-        bodypartsFollowDelay = GameController.bodypartsFollowDelayNormal;
-        headGlow?.SetActive(false);
-    }
-
-    /// <summary>
-    /// One part per hundred calls. A bot already down to its minimum length boosts for free: the counter still
-    /// comes round, but no part is taken, so a bot never shrinks below the length the player may boost at.
-    /// </summary>
-    public void ReduceBodyparts()
-    {
-        bodyReduceCounter++;
-        if (bodyReduceCounter % framesNeededForBodyReduce != 0) return;
-        bodyReduceCounter = 0;
-        if (bodyParts.Count <= minimumBodyparts) return;
-        RemoveBodypart();
-        UpdateSize(totalBodyParts);
-    }
+    public void BotResetSpeedBoost() => ResetSpeedBoost();
 
     /// <summary>
     /// The next target: a random arena point (always drawn, first), kept when a rival is within reach; else
@@ -237,12 +204,10 @@ public class BotController : Snake
         MoveTowardsInput();
     }
 
-    public Vector3 GetDirectionToMouse() => targetPosition - Transform.Position;
-
     /// <summary>Forward along the heading (bots get no extra-speed booster); arriving forces a new search.</summary>
-    public void MoveTowardsInput()
+    public override void MoveTowardsInput()
     {
-        Transform.Translate(new Vector3(moveSpeed * moveSpeedBoost * GameTime.DeltaTime, 0f, 0f));
+        base.MoveTowardsInput();
         botDistanceToTarget = Vector3.Distance(Transform.Position, botTargetPoint);
         if (botDistanceToTarget < ArrivalDistance) BotFindNewTargetCo(true);
     }
@@ -285,49 +250,7 @@ public class BotController : Snake
         isCrazy = false;
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var touched = other.Owner;
-        string tag = touched.Tag;
-        if (tag == Tags.Food) EatPellet(touched, GameController.foodIntoBodypart, GameController.normalFoodScore);
-        if (tag == Tags.GhostFood) EatPellet(touched, GameController.ghostfoodIntoBodypart, GameController.ghostFoodScore);
-        if (tag == Tags.PlayerBody)
-        {
-            var at = touched.Position;
-            ParticleManager.Create(Particles.KillBurst, at);
-            ParticleManager.Create(Particles.KillRing, at);
-            CreditOwner(touched);
-            PlayerRecord.Add(PlayerRecord.TotalKills, 1);
-            playerKills++;
-            Die();
-        }
-        if (tag == Tags.PlayerHead) Die();
-        if (tag == Tags.BotBody && BodypartController.OwnerOf(touched) != Owner)
-        {
-            CreditOwner(touched);
-            Die();
-        }
-        if (tag == Tags.BotHead && touched != Owner) Die();
-        if (tag == Tags.Border) Die();
-    }
-
-    /// <summary>Food and ghost food share one counter; the divisor is that of the kind just eaten.</summary>
-    void EatPellet(SceneObject pellet, int divisor, int score)
-    {
-        currentFoodToBodypartCounter++;
-        if (currentFoodToBodypartCounter % divisor == 0)
-        {
-            AddBodypart(score);
-            UpdateSize(totalBodyParts);
-        }
-        pellet.GetComponent<FoodController>()?.Absorb(Owner);
-    }
-
-    void CreditOwner(SceneObject touchedPart)
-    {
-        var owner = BodypartController.OwnerOf(touchedPart);
-        if (owner.Exists()) owner!.GetComponent<Snake>()?.ConvertKillPrizeToBodyparts(bodyParts.Count);
-    }
+    protected override void OnTriggerEnter(Collider other) => ApplyContactRules(other);
 
     public override void Die()
     {

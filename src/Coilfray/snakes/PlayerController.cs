@@ -5,14 +5,12 @@ namespace Coilfray;
 
 /// <summary>
 /// The snake the human steers: it turns toward the pointer at a limited rate, always moves forward, trades
-/// body parts for speed while boosting, and owns the player's contact rules.
+/// body parts for speed while boosting; its contacts follow the rules every snake shares.
 /// </summary>
 public class PlayerController : Snake
 {
     SceneObject? joystickHelper;
     bool canPlaySpeedBoostSfx;
-
-    public int BodyReduceCounter => bodyReduceCounter;
 
     protected override void OnCreated()
     {
@@ -62,12 +60,9 @@ public class PlayerController : Snake
                          || (controlType == 1 && Inputs.GetButton(PointerButton.Left));
         if (requested && bodyParts.Count > minimumBodyparts)
         {
-            moveSpeedBoost = GameController.moveSpeedBoostMax;
-            rotationSpeedBoostPenalty = GameController.rotationSpeedBoostPenalty;
-            bodypartsFollowDelay = GameController.bodypartsFollowDelayBoost;
+            SetSpeedBoost();
             ReduceBodyparts();
             Sounds.Loop(SoundEffectArt.BoostLoop);
-            headGlow?.SetActive(true);
             if (canPlaySpeedBoostSfx)
             {
                 canPlaySpeedBoostSfx = false;
@@ -76,10 +71,7 @@ public class PlayerController : Snake
         }
         else
         {
-            moveSpeedBoost = 1f;
-            rotationSpeedBoostPenalty = 1f;
-            bodypartsFollowDelay = GameController.bodypartsFollowDelayNormal;
-            headGlow?.SetActive(false);
+            ResetSpeedBoost();
             Sounds.StopLoop(SoundEffectArt.BoostLoop);
             canPlaySpeedBoostSfx = true;
         }
@@ -105,89 +97,10 @@ public class PlayerController : Snake
         }
     }
 
-    public Vector3 GetDirectionToMouse() => targetPosition - Transform.Position;
-
-    public void MoveTowardsInput() =>
-        Transform.Translate(new Vector3(moveSpeed * moveSpeedBoost * GameTime.DeltaTime, 0f, 0f));
-
-    /// <summary>One part lost per hundred boosted frames, counted across boosts.</summary>
-    public void ReduceBodyparts()
-    {
-        bodyReduceCounter++;
-        if (bodyReduceCounter % framesNeededForBodyReduce != 0) return;
-        bodyReduceCounter = 0;
-        RemoveBodypart();
-        UpdateSize(totalBodyParts);
-    }
-
     protected override void OnTriggerEnter(Collider other) => ApplyContactRules(other);
 
     /// <summary>The magnet zone hands food it reaches to exactly the same rules.</summary>
     public void OnMagnetTriggerEnter(Collider other) => ApplyContactRules(other);
-
-    void ApplyContactRules(Collider other)
-    {
-        var otherObject = other.Owner;
-        switch (otherObject.Tag)
-        {
-            case Tags.Food:
-                EatPellet(otherObject, GameController.foodIntoBodypart, GameController.normalFoodScore, SoundEffectArt.EatFood);
-                break;
-            case Tags.GhostFood:
-                EatPellet(otherObject, GameController.ghostfoodIntoBodypart, GameController.ghostFoodScore, SoundEffectArt.EatGhostFood);
-                break;
-            case Tags.BotBody:
-                CreditOwnerAndDie(otherObject);
-                break;
-            case Tags.BotHead:
-                DieByContact();
-                break;
-            case Tags.PlayerBody:
-                if (BodypartController.OwnerOf(otherObject) != Owner) CreditOwnerAndDie(otherObject);
-                break;
-            case Tags.PlayerHead:
-                if (otherObject != Owner) DieByContact();
-                break;
-            case Tags.Border:
-                DieByContact();
-                break;
-        }
-    }
-
-    void EatPellet(SceneObject pellet, int divisor, int score, int sound)
-    {
-        if (headPart.Exists()) ParticleManager.Create(Particles.EatSparkle, headPart!.Position);
-        CountEatenPellet(divisor, score, effects: true);
-        pellet.GetComponent<FoodController>()?.Absorb(Owner);
-        Sounds.Play(sound, 1f);
-    }
-
-    /// <summary>Both kinds of food share one counter; each growth test uses the divisor of the kind just eaten.</summary>
-    void CountEatenPellet(int divisor, int score, bool effects)
-    {
-        currentFoodToBodypartCounter++;
-        if (currentFoodToBodypartCounter % divisor != 0) return;
-        if (effects)
-        {
-            ParticleManager.Create(Particles.Growth, Transform.Position);
-            ParticleManager.Create(Particles.GrowthRing, Transform.Position);
-        }
-        AddBodypart(score);
-        UpdateSize(totalBodyParts);
-    }
-
-    void CreditOwnerAndDie(SceneObject touchedPart)
-    {
-        var owner = BodypartController.OwnerOf(touchedPart);
-        if (owner.Exists()) owner!.GetComponent<Snake>()?.ConvertKillPrizeToBodyparts(bodyParts.Count);
-        DieByContact();
-    }
-
-    void DieByContact()
-    {
-        ParticleManager.Create(Particles.PlayerDeath, Transform.Position);
-        Die();
-    }
 
     public void UpdateSkin(int newSkinID)
     {

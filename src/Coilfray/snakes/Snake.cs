@@ -8,7 +8,7 @@ namespace Coilfray;
 /// The body every snake shares, the player's and each bot's: a head with a collider and a chain of parts that
 /// each follow the part ahead. Steering lives in the derived controllers.
 /// </summary>
-public abstract class Snake : Component
+public abstract partial class Snake : Component
 {
     protected float moveSpeed = GameController.moveSpeedMax;
     protected float moveSpeedBoost = 1f;
