@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Coilfray.Platform;
 
 namespace Coilfray;
@@ -116,7 +117,7 @@ public partial class GameController
         ShowTime(timeSpentInGame);
     }
 
-    /// <summary>Minutes and seconds without leading zeros: 65.4 s shows as 1:5.</summary>
+    /// <summary>Minutes, then seconds in two digits: 65.4 s shows as 1:05, never as 1:5, which reads as 1:50.</summary>
     void ShowTime(float t)
     {
         seconds = (int)(t % 60f);
@@ -124,7 +125,9 @@ public partial class GameController
         if (ingameTimerUI != null) ingameTimerUI.Text = FormatTime(t);
     }
 
-    public static string FormatTime(float t) => (int)MathF.Floor(t / 60f) + ":" + (int)(t % 60f);
+    public static string FormatTime(float t) =>
+        ((int)MathF.Floor(t / 60f)).ToString(CultureInfo.InvariantCulture) + ":" +
+        ((int)(t % 60f)).ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>The end by time and the end by elimination: the horn, fireworks and slow motion.</summary>
     void EndByClock(string reason)

@@ -10,14 +10,19 @@ namespace Coilfray;
 /// </summary>
 public static class LeaderboardInterface
 {
+    /// <summary>
+    /// Gold, azure and copper: three hues that stay apart from each other, from the plain rows and from the player's
+    /// green at a glance.
+    /// </summary>
     public static readonly Color[] TierColours =
     {
-        new(1f, 0.82f, 0.25f),
-        new(0.8f, 0.86f, 0.94f),
-        new(0.9f, 0.58f, 0.32f),
+        new(1f, 0.8f, 0.16f),
+        new(0.36f, 0.72f, 1f),
+        new(0.95f, 0.42f, 0.3f),
     };
 
-    public static readonly Color RowColour = new(0.9f, 0.92f, 0.98f);
+    /// <summary>Plain rows are a dim grey so the three tiers and the player's row stand out.</summary>
+    public static readonly Color RowColour = new(0.74f, 0.77f, 0.84f);
 
     const float PanelWidth = 400f;
     const float RowHeight = 34f;

@@ -34,6 +34,19 @@ public class LeaderboardTests
         Assert.Same(m.Bots[0].Owner, m.Board.GetTopPlayer());
     }
 
+    [Fact]
+    public void TheTierColoursThePlainRowsAndThePlayersGreenAreAllTellableApart()
+    {
+        var colours = LeaderboardInterface.TierColours.Append(LeaderboardInterface.RowColour).Append(Green).ToArray();
+        for (int i = 0; i < colours.Length; i++)
+            for (int j = i + 1; j < colours.Length; j++)
+            {
+                Color a = colours[i], b = colours[j];
+                float distance = MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+                Assert.True(distance > 0.35f, $"colours {i} and {j} are only {distance:0.00} apart");
+            }
+    }
+
     // The rule reads the match's record of the player's length; the player's body stays at 40, fourteenth,
     // so its true place is never the last row.
     [Theory]

@@ -32,13 +32,15 @@ public class MatchFlowTests
     }
 
     [Theory]
-    [InlineData(0, 9.5f, "0:9")]
-    [InlineData(0, 60.2f, "1:0")]
-    [InlineData(0, 65.4f, "1:5")]
+    [InlineData(0, 9.5f, "0:09")]
+    [InlineData(0, 60.2f, "1:00")]
+    [InlineData(0, 65.4f, "1:05")]
     [InlineData(0, 119.9f, "1:59")]
-    [InlineData(1, 240f, "4:0")]
-    [InlineData(1, 61f, "1:1")]
-    public void TheTimerShowsMinutesAndSecondsWithoutLeadingZeros(int mode, float shown, string text)
+    [InlineData(0, 0.5f, "0:00")]
+    [InlineData(1, 240f, "4:00")]
+    [InlineData(1, 61f, "1:01")]
+    [InlineData(1, 600.5f, "10:00")]
+    public void TheTimerShowsMinutesAndTwoDigitSeconds(int mode, float shown, string text)
     {
         using var m = new MatchRig(mode);
         if (mode == 0) GameController.remainingGameTime = shown + Frame;
