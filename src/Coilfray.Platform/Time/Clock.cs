@@ -34,6 +34,12 @@ public sealed class Clock
 
     internal float FixedAccumulator { get; set; }
 
+    /// <summary>
+    /// The game time at which a wait of this many seconds, begun now, is over: the one sum that timed
+    /// sequences and cooldowns kept as end times share, so both wake on the same frame.
+    /// </summary>
+    public double EndAfter(float seconds) => Time + seconds;
+
     internal void BeginFrame(double realSeconds)
     {
         FrameCount++;

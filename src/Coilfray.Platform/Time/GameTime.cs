@@ -13,6 +13,9 @@ public static class GameTime
     public static long FrameCount => C.FrameCount;
     public static float FixedDeltaTime => Clock.FixedStep;
 
+    /// <summary>The game time at which a wait of this many seconds begun now is over.</summary>
+    public static double EndAfter(float seconds) => C.EndAfter(seconds);
+
     public static float TimeScale
     {
         get => C.TimeScale;

@@ -17,6 +17,9 @@ internal sealed class SequenceRunner
 
     public SequenceRunner(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>Sequences queued to wake after some seconds, counting stopped ones not yet dropped.</summary>
+    public int TimedWaiting => _gameTimed.Count + _realTimed.Count;
+
     public TimedSequence Start(Component owner, IEnumerator routine)
     {
         var seq = new TimedSequence(owner, routine);
@@ -25,7 +28,9 @@ internal sealed class SequenceRunner
             seq.Stop();
             return seq;
         }
-        (owner.OwnSequences ??= new List<TimedSequence>(2)).Add(seq);
+        var own = owner.OwnSequences ??= new List<TimedSequence>(2);
+        seq.OwnIndex = own.Count;
+        own.Add(seq);
         Step(seq);
         return seq;
     }
@@ -127,7 +132,7 @@ internal sealed class SequenceRunner
                 break;
             case WaitSeconds w:
                 s.Kind = WaitKind.GameSeconds;
-                _gameTimed.Enqueue(s, (clock.Time + w.Seconds, _order++));
+                _gameTimed.Enqueue(s, (clock.EndAfter(w.Seconds), _order++));
                 break;
             case WaitEndOfFrame:
                 s.Kind = WaitKind.EndOfFrame;

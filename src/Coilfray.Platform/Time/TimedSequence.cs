@@ -17,13 +17,23 @@ public sealed class TimedSequence
     internal long IssuedFrame { get; set; }
     internal Func<bool>? Condition { get; set; }
 
+    /// <summary>Where this sequence stands in its owner's list, so stopping it takes it out at once.</summary>
+    internal int OwnIndex = -1;
+
     public bool IsRunning => Kind != WaitKind.Finished;
 
     public void Stop()
     {
         if (Kind == WaitKind.Finished) return;
         Kind = WaitKind.Finished;
-        Owner.OwnSequences?.Remove(this);
+        var own = Owner.OwnSequences;
+        if (own == null || OwnIndex < 0) return;
+        int last = own.Count - 1;
+        var moved = own[last];
+        own[OwnIndex] = moved;
+        moved.OwnIndex = OwnIndex;
+        own.RemoveAt(last);
+        OwnIndex = -1;
     }
 }
 

@@ -30,6 +30,9 @@ public class BotController : Snake
     public SceneObject? myTargetInScene;
     public bool isCrazy;
 
+    /// <summary>The target search's cooldowns: a forced search adds one while another still runs.</summary>
+    readonly CooldownEnds _searchCooldowns = new();
+
     /// <summary>Kills the player has scored on bots since the match's bot spawner was created.</summary>
     public static int playerKills;
 
@@ -42,6 +45,7 @@ public class BotController : Snake
         myDirection = Vector3.Zero;
         headGlow?.SetActive(false);
         botCanSearchForNewTarget = true;
+        _searchCooldowns.Clear();
         botTargetPoint = Vector3.Zero;
         botCanUseSpeedBoost = false;
         botDistanceToTarget = float.PositiveInfinity;
@@ -73,6 +77,8 @@ public class BotController : Snake
 
     protected override void OnLateUpdate()
     {
+        // After every update, where a waiting sequence would have woken, and whether or not the match runs.
+        if (_searchCooldowns.TakeEnded()) botCanSearchForNewTarget = true;
         if (!GameController.isGameStarted) return;
         BotFindNewTargetCo(false);
         EnablePeriodicSpeedBoostCo();
@@ -99,17 +105,17 @@ public class BotController : Snake
         if (isCrazy) return;
         if (!botCanSearchForNewTarget && !forceFind) return;
         botCanSearchForNewTarget = false;
-        StartSequence(EnableBotCooldownCo());
+        EnableBotCooldownCo();
         botTargetPoint = GetNewTargetForBot();
         if (myTargetInScene.Exists()) myTargetInScene!.Position = botTargetPoint;
     }
 
-    /// <summary>A forced search starts one of these while another still waits; whichever ends first frees the search.</summary>
-    public IEnumerator EnableBotCooldownCo()
-    {
-        yield return Wait.Seconds(BotGetNewCooldown());
-        botCanSearchForNewTarget = true;
-    }
+    /// <summary>
+    /// A forced search starts one of these while another still waits; whichever ends first frees the search.
+    /// Bots arrive at food often, so these are kept as end times of the bot's own rather than as sequences
+    /// that would wait out their whole 2 to 30 s after the bot is gone.
+    /// </summary>
+    public void EnableBotCooldownCo() => _searchCooldowns.Start(BotGetNewCooldown());
 
     /// <summary>The boost cooldown is counted from the boost's start, so boosts can overlap.</summary>
     public void EnablePeriodicSpeedBoostCo()

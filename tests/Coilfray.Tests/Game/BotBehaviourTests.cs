@@ -172,4 +172,19 @@ public class BotBehaviourTests
         Assert.Equal(bot.botTargetPoint, bot.myTargetInScene!.Position);
         Assert.Equal(1f, bot.MoveSpeedBoost);
     }
+
+    [Fact]
+    public void NothingABotWaitsForOutlivesItsUseOverAMinuteOfPlay()
+    {
+        using var w = new TestWorld();
+        w.Prefs.SetInt(PlayerRecord.GameModeID, 0);
+        w.LoadMatch(bots: true);
+        Autopilot.Install(w.Runtime);
+        w.Host.RunGameSeconds(60f);
+        var bots = Scene.FindComponents<BotController>();
+        Assert.True(bots.Count >= 20);
+        // each bot waits for a boost and its end at most, and a few pellets fly; a minute of arrivals at food
+        // used to leave thousands of search cooldowns queued
+        Assert.InRange(w.Runtime.Sequences.TimedWaiting, 0, 4 * bots.Count + 100);
+    }
 }

@@ -129,6 +129,27 @@ public class FrameLoopTests
         Assert.Equal(1, b.Steps);
     }
 
+    [Fact]
+    public void StoppingOneSequenceLeavesItsOwnersOthersRunningUntilAllAreStopped()
+    {
+        using var w = new TestWorld();
+        var c = new SceneObject().AddComponent<Immediate>();
+        var first = c.StartSequence(c.WaitsSeconds(0.1f));
+        var second = c.StartSequence(c.WaitsSeconds(0.1f));
+        var third = c.StartSequence(c.WaitsSeconds(0.3f));
+        c.StopSequence(first);
+        c.StopSequence(first);
+        w.Host.RunGameSeconds(0.2f);
+        Assert.Equal(4, c.Steps);
+        Assert.False(second.IsRunning);
+        Assert.True(third.IsRunning);
+        var fourth = c.StartSequence(c.WaitsSeconds(0.3f));
+        c.StopAllSequences();
+        w.Host.RunGameSeconds(0.5f);
+        Assert.Equal(5, c.Steps);
+        Assert.False(third.IsRunning || fourth.IsRunning);
+    }
+
     sealed class Repeater : Component
     {
         public readonly List<float> Times = new();

@@ -1,0 +1,36 @@
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// The game times at which a snake's running cooldowns are over, checked by the snake in its own update:
+/// nothing is queued anywhere else, so a cooldown is gone the moment it ends or its snake dies.
+/// </summary>
+public sealed class CooldownEnds
+{
+    double[] _ends = new double[4];
+    int _count;
+
+    /// <summary>A cooldown of this many game seconds from now.</summary>
+    public void Start(float seconds)
+    {
+        if (_count == _ends.Length) Array.Resize(ref _ends, _count * 2);
+        _ends[_count++] = GameTime.EndAfter(seconds);
+    }
+
+    /// <summary>Forgets the cooldowns that have ended; true when there was at least one.</summary>
+    public bool TakeEnded()
+    {
+        double now = GameTime.Time;
+        bool any = false;
+        for (int i = _count - 1; i >= 0; i--)
+        {
+            if (_ends[i] > now) continue;
+            _ends[i] = _ends[--_count];
+            any = true;
+        }
+        return any;
+    }
+
+    public void Clear() => _count = 0;
+}
