@@ -9,7 +9,19 @@ namespace Coilfray;
 /// </summary>
 public static class EffectArt
 {
-    static Picture? _headGlow, _magnetCircle, _crown, _softDot, _spark, _star, _ring, _arrow, _minimapDot;
+    static Picture? _playerHalo, _headGlow, _magnetCircle, _crown, _softDot, _spark, _star, _ring, _arrow, _minimapDot;
+
+    /// <summary>
+    /// The light around the player's parts, one body picture wide at 1 unit: nearly even under the part, then
+    /// fading softly past its rim so neighbouring halos merge into one band along the body.
+    /// </summary>
+    public static Picture PlayerHalo => _playerHalo ??= Draw("effect-player-halo", 96, 96, 96f * 0.9f, image =>
+        PictureBrush.Paint(image, (x, y) =>
+        {
+            float d = PictureBrush.Distance(x - 48f, y - 48f) / 47f;
+            float a = d < 0.4f ? 1f : MathF.Pow(MathX.Clamp01((1f - d) / 0.6f), 1.7f);
+            return Color.White.WithAlpha(a);
+        }));
 
     /// <summary>A soft halo about twice a head's width, shown behind a boosting head.</summary>
     public static Picture HeadGlow => _headGlow ??= Draw("effect-head-glow", 128, 128, 64f, image =>

@@ -27,7 +27,7 @@ public static class GameScene
         spawner.foodsParent = foods;
 
         BotTemplates.BuildSpawner();
-        SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, Tags.PlayerBody);
+        SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, Tags.PlayerBody).AddComponent<PlayerHalo>();
         BuildCamera();
         new SceneObject("InitLoader").AddComponent<InitLoader>();
         SceneServices.AddSoundPlayer();

@@ -99,8 +99,6 @@ public static class LeaderboardInterface
             var tag = new SceneObject("Nickname");
             var text = tag.AddComponent<TextRenderer>();
             text.SortingOrder = NicknameSortingOrder;
-            text.Color = new Color(1f, 1f, 1f, 0.92f);
-            text.OutlineColor = Color.Black.WithAlpha(0.8f);
             tag.AddComponent<NicknameController>().nameUI = text;
             return tag;
         }, pooled: true);

@@ -18,11 +18,23 @@ public class NicknameController : Component
     /// <summary>The text's height in world units at the camera's match view size.</summary>
     public float heightAtBaseView = 0.8f;
 
+    /// <summary>Bots' tags are a quiet grey-white; the player's is warm, larger and firmly outlined.</summary>
+    public static readonly Color BotTagColour = new(0.88f, 0.91f, 1f, 0.72f);
+    public static readonly Color PlayerTagColour = new(1f, 0.9f, 0.42f, 1f);
+    public const float PlayerTagScale = 1.3f;
+
+    float _scale = 1f;
+
     public void UpdateNicknameData(SceneObject? actor, string? name)
     {
         targetToFollow = actor;
         nameToDisplay = name ?? "";
-        if (actor.Exists() && nameUI != null) nameUI.Text = nameToDisplay;
+        if (!actor.Exists() || nameUI == null) return;
+        nameUI.Text = nameToDisplay;
+        bool player = actor!.CompareTag(Tags.PlayerHead);
+        _scale = player ? PlayerTagScale : 1f;
+        nameUI.Color = player ? PlayerTagColour : BotTagColour;
+        nameUI.OutlineColor = Color.Black.WithAlpha(player ? 0.95f : 0.7f);
     }
 
     protected override void OnLateUpdate()
@@ -37,6 +49,6 @@ public class NicknameController : Component
         var p = targetToFollow!.Position;
         Transform.Position = new Vector3(p.X, p.Y + HeightAbove, p.Z);
         var camera = CameraView.Main;
-        if (nameUI != null && camera != null) nameUI.Height = heightAtBaseView * camera.OrthographicSize / GameScene.CameraSize;
+        if (nameUI != null && camera != null) nameUI.Height = _scale * heightAtBaseView * camera.OrthographicSize / GameScene.CameraSize;
     }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// Marks the player's own snake among bots that may wear the same skin: a soft pale light around the head and
+/// every body part, drawn beneath all snakes. Each halo rides on its part, so it grows with the snake and is
+/// gone with the part.
+/// </summary>
+public class PlayerHalo : Component
+{
+    public static readonly Color HaloColour = new(0.72f, 0.95f, 1f, 0.28f);
+
+    /// <summary>The halo's width against the part's own picture.</summary>
+    public const float WidthRatio = 2.2f;
+
+    public const int HaloSortingOrder = SnakeTemplates.SnakeSortingOrder - 3;
+
+    Snake? _snake;
+
+    /// <summary>The parts given a halo, in body order: the same objects as the body's own list up to its tail.</summary>
+    readonly List<SceneObject> _haloed = new();
+
+    protected override void OnCreated()
+    {
+        _snake = GetComponent<Snake>();
+        if (_snake?.headPart != null) AddHalo(_snake.headPart);
+    }
+
+    /// <summary>
+    /// Parts come and go only at the tail, possibly both in one frame (a boost that spends a part while a pellet
+    /// adds one), so the kept list is cut back to where it still matches the body and the rest get halos.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (_snake == null) return;
+        var parts = _snake.bodyParts;
+        int same = Math.Min(_haloed.Count, parts.Count);
+        while (same > 0 && !ReferenceEquals(_haloed[same - 1], parts[same - 1])) same--;
+        _haloed.RemoveRange(same, _haloed.Count - same);
+        for (int i = same; i < parts.Count; i++)
+        {
+            if (parts[i].Exists()) AddHalo(parts[i]);
+            _haloed.Add(parts[i]);
+        }
+    }
+
+    static void AddHalo(SceneObject part)
+    {
+        var halo = new SceneObject("PlayerHalo", part);
+        halo.Transform.LocalPosition = new Vector3(0f, 0f, 0.00005f);
+        halo.Transform.LocalScale = new Vector3(WidthRatio, WidthRatio, 1f);
+        var look = halo.AddComponent<SpriteRenderer>();
+        look.Picture = EffectArt.PlayerHalo;
+        look.Color = HaloColour;
+        look.SortingOrder = HaloSortingOrder;
+    }
+}
