@@ -5,8 +5,8 @@ using Coilfray.Platform;
 namespace Coilfray;
 
 /// <summary>
-/// Keeps the camera over the player's head with critically damped smoothing, fixes the view size while the
-/// match runs (wider for a long snake and while the unzoom booster works) and widens it once the match ends.
+/// Keeps the camera over the player's head with critically damped smoothing, eases the view size while the
+/// match runs (growing with the player's size and while the unzoom booster works) and widens it once the match ends.
 /// </summary>
 public class CameraController : Component
 {
@@ -22,6 +22,10 @@ public class CameraController : Component
     public float curVelX;
     public float curVelY;
     public float smoothAmount = 0.3f;
+
+    /// <summary>Smoothing time of every change of the view size, in seconds, and the velocity that smoothing keeps.</summary>
+    public float viewEaseTime = 0.6f;
+    public float sizeVelocity;
 
     protected override void OnCreated()
     {
@@ -54,9 +58,29 @@ public class CameraController : Component
         if (GameController.isGameStarted && !GameController.isGameFinished && myCamera != null)
         {
             additionalFov = GrowthAllowance();
-            myCamera.OrthographicSize = debugCameraSize + additionalFov + currentUnzoomValue;
+            float target = TargetViewSize();
+            myCamera.OrthographicSize = MathX.SmoothDamp(myCamera.OrthographicSize, target, ref sizeVelocity, viewEaseTime,
+                GameTime.DeltaTime);
         }
     }
+
+    /// <summary>
+    /// The view the match eases toward: the base size, the growth allowance and the unzoom value, all times the
+    /// player's body scale. A snake's parts widen in step with its length, so scaling the whole view with them
+    /// keeps the head the same small share of the screen at every length (about a twenty-fifth of its height),
+    /// while the allowance still lets a long snake see clearly more of the arena around it.
+    /// </summary>
+    public float TargetViewSize() => (debugCameraSize + additionalFov + currentUnzoomValue) * PlayerBodyScale();
+
+    /// <summary>The player's head scale against its birth scale: 1 + 0.01 per part, as the body grows; 1 once it is gone.</summary>
+    float PlayerBodyScale()
+    {
+        var head = _followedSnake.Exists() ? _followedSnake!.headPart : null;
+        if (!head.Exists()) return _lastBodyScale;
+        return _lastBodyScale = MathF.Max(1f, head!.Transform.LocalScale.X / SnakeTemplates.BirthScale);
+    }
+
+    float _lastBodyScale = 1f;
 
     /// <summary>The player's growth since birth, a unit of view per 75 parts, at most 10.</summary>
     float GrowthAllowance()

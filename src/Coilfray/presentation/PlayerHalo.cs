@@ -10,7 +10,7 @@ namespace Coilfray;
 /// </summary>
 public class PlayerHalo : Component
 {
-    public static readonly Color HaloColour = new(0.72f, 0.95f, 1f, 0.28f);
+    public static readonly Color HaloColour = new(0.72f, 0.95f, 1f, 0.34f);
 
     /// <summary>The halo's width against the part's own picture.</summary>
     public const float WidthRatio = 2.2f;

@@ -9,8 +9,11 @@ public static class GameScene
     public const string Name = "Game";
     public const float BorderThickness = 2f;
 
-    /// <summary>The view size (half the visible height) while the match runs, before growth and unzoom.</summary>
-    public const float CameraSize = 15f;
+    /// <summary>
+    /// The view size (half the visible height) of a newborn player, before growth and unzoom: a head of about
+    /// 1.75 units is then a twenty-fifth of the view's height.
+    /// </summary>
+    public const float CameraSize = 21f;
 
     public static void Build()
     {

@@ -16,7 +16,7 @@ public class NicknameController : Component
     public TextRenderer? nameUI;
 
     /// <summary>The text's height in world units at the camera's match view size.</summary>
-    public float heightAtBaseView = 0.8f;
+    public float heightAtBaseView = 1.1f;
 
     /// <summary>Bots' tags are a quiet grey-white; the player's is warm, larger and firmly outlined.</summary>
     public static readonly Color BotTagColour = new(0.88f, 0.91f, 1f, 0.72f);

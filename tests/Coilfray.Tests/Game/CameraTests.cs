@@ -18,7 +18,7 @@ public class CameraTests
         }
         var gap = new Vector2(rig.Position.X - m.Head.X, rig.Position.Y - m.Head.Y);
         Assert.True(gap.Length() < 3f, $"the camera trails the head by {gap.Length()}");
-        Assert.Equal(GameScene.CameraSize, CameraView.Main!.OrthographicSize);
+        Assert.Equal(CameraController.instance.TargetViewSize(), CameraView.Main!.OrthographicSize, 2);
     }
 
     [Fact]
@@ -26,14 +26,59 @@ public class CameraTests
     {
         using var m = new MatchRig();
         var view = CameraView.Main!;
-        Assert.Equal(15f, view.OrthographicSize);
+        m.Host.RunGameSeconds(3f);
+        float from = view.OrthographicSize;
         m.Player.Die();
         m.Host.RunGameSeconds(1.5f);
-        Assert.Equal(16.75f, view.OrthographicSize, 1);
+        Assert.Equal(from + 1.75f, view.OrthographicSize, 1);
         m.Host.RunGameSeconds(1.6f);
-        Assert.Equal(18.5f, view.OrthographicSize, 4);
+        Assert.Equal(from + 3.5f, view.OrthographicSize, 4);
         m.Host.RunGameSeconds(2f);
-        Assert.Equal(18.5f, view.OrthographicSize, 4);
+        Assert.Equal(from + 3.5f, view.OrthographicSize, 4);
+    }
+
+    /// <summary>The head's picture, its soft rim included, against the height of the settled view.</summary>
+    static float HeadShare(MatchRig m)
+    {
+        var head = m.Player.headPart!;
+        float width = m.Player.headShape!.Picture!.WorldSize.X * head.Transform.LocalScale.X;
+        return width / (2f * CameraView.Main!.OrthographicSize);
+    }
+
+    [Fact]
+    public void TheViewGrowsWithThePlayerSoTheHeadStaysAboutATwentyFifthOfItsHeight()
+    {
+        using var m = new MatchRig();
+        float previous = 0f;
+        foreach (int length in new[] { 5, 100, 236, 500 })
+        {
+            LeaderboardMatch.SetLength(m.Player, length);
+            m.Host.RunGameSeconds(3f);
+            float size = CameraView.Main!.OrthographicSize;
+            Assert.True(HeadShare(m) <= 1f / 24f, $"at {length} parts the head is 1/{1f / HeadShare(m):0.0} of the view");
+            Assert.True(size > previous * 1.2f, $"at {length} parts the view is {size}, hardly more than {previous}");
+            previous = size;
+        }
+    }
+
+    [Fact]
+    public void AJumpInLengthOrTheUnzoomEasesTheViewInsteadOfSnappingIt()
+    {
+        using var m = new MatchRig();
+        m.Host.RunGameSeconds(2f);
+        var view = CameraView.Main!;
+        float before = view.OrthographicSize;
+        LeaderboardMatch.SetLength(m.Player, 200);
+        m.Step();
+        float target = CameraController.instance!.TargetViewSize();
+        Assert.True(view.OrthographicSize - before < 0.05f * (target - before), "the view snapped to the new length");
+        m.Host.RunGameSeconds(3f);
+        Assert.Equal(target, view.OrthographicSize, 1);
+
+        CameraController.currentUnzoomValue = CameraController.unzoomExtraFov;
+        before = view.OrthographicSize;
+        m.Step();
+        Assert.True(view.OrthographicSize - before < 0.5f, "the view snapped to the unzoom");
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class NicknameTests
         float near = text.Height;
 
         GameController.isGameFinished = true;
-        CameraView.Main!.OrthographicSize = 30f;
+        CameraView.Main!.OrthographicSize *= 2f;
         w.Step();
         Assert.Equal(2f * near, text.Height, 4);
     }
