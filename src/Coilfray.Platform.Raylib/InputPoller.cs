@@ -33,6 +33,8 @@ internal static class InputPoller
         map[(int)Key.RightControl] = KeyboardKey.RightControl;
         map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        map[(int)Key.KeypadAdd] = KeyboardKey.KpAdd;
+        map[(int)Key.KeypadSubtract] = KeyboardKey.KpSubtract;
         return map;
     }
 

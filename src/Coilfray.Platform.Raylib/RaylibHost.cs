@@ -41,6 +41,7 @@ public static class RaylibHost
         finally
         {
             runtime.Draw = null;
+            options.BeforeShutdown?.Invoke();
             runtime.Shutdown();
             sound.Dispose();
             backend.Dispose();

@@ -21,4 +21,7 @@ public sealed class WindowHostOptions
 
     /// <summary>When given, every frame's compute time is recorded into it (for the run report).</summary>
     public FrameStats? Stats { get; init; }
+
+    /// <summary>Runs when the frames have stopped, while the log is still open.</summary>
+    public Action? BeforeShutdown { get; init; }
 }

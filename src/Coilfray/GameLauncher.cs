@@ -16,6 +16,19 @@ public static class GameLauncher
             return 2;
         }
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+        InputScript? script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.Script);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"coilfray: cannot read the script {options.Script}: {e.Message}");
+                return 2;
+            }
+        }
         string dataDir;
         try
         {
@@ -37,34 +50,48 @@ public static class GameLauncher
             PreferencesPath = Path.Combine(dataDir, "preferences.json"),
             Log = log,
         });
-        Boot(runtime, options.Mode, options.Autopilot);
-        return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+        var player = Boot(runtime, options.Mode, options.Autopilot, script);
+        int code = options.Headless ? RunHeadless(runtime, options, player) : RunWindow(runtime, options, player);
+        if (player == null || player.ErrorCount == 0) return code;
+        if (!options.Verbose)
+            foreach (var line in player.Errors) Console.Error.WriteLine($"coilfray: {line}");
+        return code != 0 ? code : 3;
     }
 
-    /// <summary>Registers the screens and asks for start-up, which goes on to the match.</summary>
-    public static void Boot(Runtime runtime, int? mode, bool autopilot)
+    /// <summary>
+    /// Registers the screens, sets up any script and the autopilot (the script plays first, so the autopilot
+    /// sees what it pressed) and asks for start-up. Start-up goes on to the menu, or straight into a match
+    /// when a mode is given or the autopilot plays without a script.
+    /// </summary>
+    public static ScriptPlayer? Boot(Runtime runtime, int? mode, bool autopilot, InputScript? script = null)
     {
         GameScreens.RegisterAll(runtime);
         if (mode is int m) runtime.Prefs.SetInt(PlayerRecord.GameModeID, m);
+        ScriptPlayer? player = null;
+        if (script != null)
+        {
+            player = new ScriptPlayer(runtime, script);
+            player.Install();
+        }
         if (autopilot) Autopilot.Install(runtime);
-        // Until the full main menu exists, start-up goes straight on to a match; the stand-in menu is
-        // reached from the match's game-over panel.
-        InitManager.nextScreen = GameScene.Name;
+        InitManager.nextScreen = mode != null || (autopilot && script == null) ? GameScene.Name : MenuScene.Name;
         runtime.Screens.Load(InitScene.Name);
+        return player;
     }
 
-    static int RunHeadless(Runtime runtime, GameOptions options)
+    static int RunHeadless(Runtime runtime, GameOptions options, ScriptPlayer? script)
     {
         var host = new HeadlessHost(runtime);
         host.Stats.Begin();
         host.RunGameSeconds((float)options.Seconds);
-        int code = WriteReport(runtime, host.Stats, options);
+        script?.EndRun();
+        int code = WriteReport(runtime, host.Stats, options, script);
         runtime.Shutdown();
         return code;
     }
 
     /// <summary>Writes the run report where asked; a report that cannot be written fails the run.</summary>
-    static int WriteReport(Runtime runtime, FrameStats stats, GameOptions options)
+    static int WriteReport(Runtime runtime, FrameStats stats, GameOptions options, ScriptPlayer? script)
     {
         if (options.Report == null) return 0;
         try
@@ -72,13 +99,13 @@ public static class GameLauncher
             if (options.Report == "-")
             {
                 using var stdout = Console.OpenStandardOutput();
-                RunReport.Write(stdout, runtime, stats, GameController.gameModeID);
+                RunReport.Write(stdout, runtime, stats, GameController.gameModeID, script?.ErrorCount ?? 0);
                 stdout.WriteByte((byte)'\n');
             }
             else
             {
                 using var file = File.Create(options.Report);
-                RunReport.Write(file, runtime, stats, GameController.gameModeID);
+                RunReport.Write(file, runtime, stats, GameController.gameModeID, script?.ErrorCount ?? 0);
             }
             return 0;
         }
@@ -89,7 +116,7 @@ public static class GameLauncher
         }
     }
 
-    static int RunWindow(Runtime runtime, GameOptions options)
+    static int RunWindow(Runtime runtime, GameOptions options, ScriptPlayer? script)
     {
         var stats = new FrameStats();
         stats.Begin();
@@ -101,8 +128,9 @@ public static class GameLauncher
             QuitAfterSeconds = options.QuitAfter,
             Verbose = options.Verbose,
             Stats = stats,
+            BeforeShutdown = () => script?.EndRun(),
         });
-        int reported = WriteReport(runtime, stats, options);
+        int reported = WriteReport(runtime, stats, options, script);
         return code != 0 ? code : reported;
     }
 }

@@ -8,7 +8,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--verbose] [--export-sounds DIR]";
+        "[--font FILE] [--verbose] [--export-sounds DIR] [--script FILE]";
 
     public int? Mode { get; private set; }
     public ulong? Seed { get; private set; }
@@ -25,6 +25,7 @@ public sealed class GameOptions
     public string? Font { get; private set; }
     public bool Verbose { get; private set; }
     public string? ExportSounds { get; private set; }
+    public string? Script { get; private set; }
 
     /// <summary>Parses the arguments; on any fault returns null and says why in <paramref name="error"/>.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -80,6 +81,10 @@ public sealed class GameOptions
                 case "--export-sounds":
                     o.ExportSounds = Value();
                     if (string.IsNullOrWhiteSpace(o.ExportSounds)) return Fail(out error, "--export-sounds takes a folder");
+                    break;
+                case "--script":
+                    o.Script = Value();
+                    if (string.IsNullOrWhiteSpace(o.Script)) return Fail(out error, "--script takes a file of input steps");
                     break;
                 case "--touch": o.Touch = true; break;
                 case "--dev": o.Development = true; break;

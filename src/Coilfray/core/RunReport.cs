@@ -6,7 +6,7 @@ namespace Coilfray;
 /// <summary>One JSON object describing what happened in a run, written when it ends.</summary>
 public static class RunReport
 {
-    public static void Write(Stream stream, Runtime runtime, FrameStats stats, int mode)
+    public static void Write(Stream stream, Runtime runtime, FrameStats stats, int mode, int scriptErrors = 0)
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
@@ -28,6 +28,7 @@ public static class RunReport
         w.WriteNumber("botsAlive", bots?.GetAvailableBotsCount() ?? 0);
         w.WriteNumber("botsSpawned", bots != null ? BotSpawner.masterBotCounter : 0);
         w.WriteNumber("totalKills", bots != null ? BotController.playerKills : 0);
+        WriteScreen(w, runtime, scriptErrors);
         w.WriteStartObject("sounds");
         foreach (var (index, count) in SoundCounts(runtime)) w.WriteNumber(index.ToString(), count);
         w.WriteEndObject();
@@ -44,6 +45,38 @@ public static class RunReport
         w.WriteStartObject("gcCollections");
         for (int g = 0; g < 3; g++) w.WriteNumber("gen" + g, stats.GcCollections(g));
         w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    /// <summary>What a scripted check looks at: where the run ended, the texts on screen and the player's head.</summary>
+    static void WriteScreen(Utf8JsonWriter w, Runtime runtime, int scriptErrors)
+    {
+        w.WriteString("scene", runtime.Screens.ActiveName);
+        w.WriteNumber("scriptErrors", scriptErrors);
+        w.WriteStartArray("visibleTexts");
+        foreach (var text in VisibleWidgets.Texts(runtime))
+        {
+            w.WriteStartObject();
+            w.WriteString("object", text.Object);
+            w.WriteString("text", text.Text);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        var player = GameController.mainPlayerObject;
+        if (!player.Exists())
+        {
+            w.WriteNull("player");
+            return;
+        }
+        var head = player!.Position;
+        var forward = player.Transform.Right;
+        // counter-clockwise from +x with +y up the screen, as the arena's own axes run
+        double heading = Math.Atan2(forward.Y, forward.X) * 180.0 / Math.PI;
+        heading = Math.Round(heading < 0 ? heading + 360.0 : heading, 3);
+        w.WriteStartObject("player");
+        w.WriteNumber("x", Math.Round(head.X, 3));
+        w.WriteNumber("y", Math.Round(head.Y, 3));
+        w.WriteNumber("headingDegrees", heading >= 360.0 ? 0.0 : heading);
         w.WriteEndObject();
     }
 

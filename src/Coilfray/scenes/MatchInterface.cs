@@ -25,7 +25,7 @@ public static class MatchInterface
             new Vector2(0f, 34f), new Vector2(320f, 70f));
         controller.eliminationGroup = enemies;
 
-        controller.ingameTimerUI = InterfaceKit.Text(canvas, "Timer", "", 60f, InterfaceKit.Top, new Vector2(0f, -60f),
+        controller.ingameTimerUI = InterfaceKit.Text(canvas, "MatchTimer", "", 60f, InterfaceKit.Top, new Vector2(0f, -60f),
             new Vector2(400f, 80f));
 
         controller.gameoverPanel = BuildGameoverPanel(canvas, controller);

@@ -53,7 +53,7 @@ public static class MenuScene
 
     static void AddModeButton(SceneObject canvas, StandInMenu menu, int mode)
     {
-        var face = InterfaceKit.Group(canvas, "Mode" + mode, new Vector2(0.5f, 0.645f), new Vector2(0f, -122f * mode),
+        var face = InterfaceKit.Group(canvas, "ModeButton" + mode, new Vector2(0.5f, 0.645f), new Vector2(0f, -122f * mode),
             new Vector2(620f, 104f));
         face.AddComponent<Image>().Color = ButtonFace;
         var button = face.AddComponent<Button>();

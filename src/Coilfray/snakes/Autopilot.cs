@@ -24,16 +24,25 @@ public sealed class Autopilot
     readonly List<Collider> _found = new();
     Vector3 _goal;
     float _nextDecision;
+    bool _holdsSpace;
 
+    /// <summary>Steers after whatever already filters the input (a script plays first).</summary>
     public static void Install(Runtime runtime)
     {
         var pilot = new Autopilot();
-        runtime.InputFilter = pilot.Steer;
+        var before = runtime.InputFilter;
+        runtime.InputFilter = before == null ? pilot.Steer : frame =>
+        {
+            before(frame);
+            pilot.Steer(frame);
+        };
     }
 
     void Steer(InputFrame input)
     {
-        input.KeysHeld[(int)Key.Space] = false;
+        // only the Space it pressed itself is let go: a script or the player may hold it too
+        if (_holdsSpace) input.KeysHeld[(int)Key.Space] = false;
+        _holdsSpace = false;
         var camera = CameraView.Main;
         var player = GameController.mainPlayerObject;
         if (camera == null || !player.Exists() || GameController.isGameFinished) return;
@@ -55,8 +64,12 @@ public sealed class Autopilot
         var aim = head + wanted * AimDistance;
         input.Pointer = camera.WorldToScreen(aim);
         bool longEnough = snake.GetBodypartsCount() > 12;
-        input.KeysHeld[(int)Key.Space] = longEnough && !danger && Vector3.Distance(head, _goal) > 8f
-                                         && Vector3.Dot(heading, wanted) > 0.9f;
+        bool boost = longEnough && !danger && Vector3.Distance(head, _goal) > 8f && Vector3.Dot(heading, wanted) > 0.9f;
+        if (boost && !input.KeysHeld[(int)Key.Space])
+        {
+            input.KeysHeld[(int)Key.Space] = true;
+            _holdsSpace = true;
+        }
     }
 
     static readonly float[] TurnAngles = { 25f, -25f, 50f, -50f, 80f, -80f, 120f, -120f, 160f, -160f };

@@ -63,7 +63,7 @@ public class CommandLineTests
         for (int run = 0; run < 2; run++)
         {
             string report = Path.Combine(dir.Path, $"report-{run}.json");
-            var (code, stderr) = RunGame("--headless", "--seconds", "5", "--report", report, "--seed", "7",
+            var (code, stderr) = RunGame("--headless", "--mode", "0", "--seconds", "5", "--report", report, "--seed", "7",
                 "--data-dir", Path.Combine(dir.Path, "data-" + run));
             Assert.True(code == 0, stderr);
             var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();

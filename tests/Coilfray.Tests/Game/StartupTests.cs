@@ -149,7 +149,7 @@ public class StartupTests
         Start(world);
         var clicks = 0;
         world.Runtime.Audio.Played += (_, clip, _) => clicks += clip == SoundEffectArt.Clip(SoundEffectArt.ButtonClick) ? 1 : 0;
-        var button = SceneObject.Find("Mode" + mode)!.GetComponent<Button>()!;
+        var button = SceneObject.Find("ModeButton" + mode)!.GetComponent<Button>()!;
         Assert.Equal(MenuScene.ModeNames[mode], button.Owner.GetComponentInChildren<Label>()!.Text);
         button.Press();
         Assert.Equal(1, clicks);

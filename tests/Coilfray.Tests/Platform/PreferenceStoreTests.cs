@@ -83,7 +83,7 @@ public class PreferenceStoreTests
         {
             using var process = Process.Start(new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { game, "--headless", "--seconds", "100000", "--data-dir", dir.Path, "--seed", "1" },
+                ArgumentList = { game, "--headless", "--mode", "0", "--seconds", "100000", "--data-dir", dir.Path, "--seed", "1" },
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             })!;
