@@ -198,9 +198,9 @@ public class ScriptTests
         rig.SteerAlong(new Vector3(x, y, 0f));
         rig.Step(240);
         var player = Report(rig.Runtime)["player"]!;
-        Assert.Equal(degrees, (double)player["headingDegrees"]!, 0);
-        Assert.Equal(rig.Head.X, (double)player["x"]!, 2);
-        Assert.Equal(rig.Head.Y, (double)player["y"]!, 2);
+        Assert.Equal(degrees, (double)player["headingDegrees"]!, 0.5);
+        Assert.Equal(rig.Head.X, (double)player["x"]!, 0.001);
+        Assert.Equal(rig.Head.Y, (double)player["y"]!, 0.001);
     }
 
     [Fact]
