@@ -15,6 +15,17 @@ public static class GameLauncher
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(GameOptions.Usage);
+            Console.Out.Write(GameOptions.OptionHelp);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(GameOptions.VersionLine);
+            return 0;
+        }
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
         InputScript? script = null;
         if (options.Script != null)
@@ -40,16 +51,21 @@ public static class GameLauncher
             return 1;
         }
         MusicArt.PrepareInBackground();
-        var log = new GameLog { EchoToStandardError = options.Verbose, KeepLines = false };
-        log.OpenFile(Path.Combine(dataDir, "coilfray.log"));
+        var log = new GameLog { EchoToStandardError = options.Verbose, KeepLines = false, PlainNoticesToStandardError = true };
+        using var folderLock = DataFolderLock.Take(dataDir, log);
+        // A second copy of the game on the same folder leaves the first one's log and progress alone.
+        if (folderLock.InUse) log.Plainly(DataFolderNotice.InUseLine(dataDir));
+        else log.OpenFile(Path.Combine(dataDir, "coilfray.log"));
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Mobile = options.Touch,
             Development = options.Development || Environment.GetEnvironmentVariable("COILFRAY_DEV") == "1",
             PreferencesPath = Path.Combine(dataDir, "preferences.json"),
+            PreferencesReadOnly = folderLock.InUse,
             Log = log,
         });
+        if (folderLock.InUse) DataFolderNotice.Install(runtime);
         var player = Boot(runtime, options.Mode, options.Autopilot, script);
         int code = options.Headless ? RunHeadless(runtime, options, player) : RunWindow(runtime, options, player);
         if (player == null || player.ErrorCount == 0) return code;
@@ -90,7 +106,10 @@ public static class GameLauncher
         return code;
     }
 
-    /// <summary>Writes the run report where asked; a report that cannot be written fails the run.</summary>
+    /// <summary>
+    /// Writes the run report where asked, whole or not at all (a run killed while writing leaves no half
+    /// report); a report that cannot be written fails the run.
+    /// </summary>
     static int WriteReport(Runtime runtime, FrameStats stats, GameOptions options, ScriptPlayer? script)
     {
         if (options.Report == null) return 0;
@@ -104,8 +123,8 @@ public static class GameLauncher
             }
             else
             {
-                using var file = File.Create(options.Report);
-                RunReport.Write(file, runtime, stats, GameController.gameModeID, script?.ErrorCount ?? 0);
+                AtomicFile.Write(options.Report,
+                    file => RunReport.Write(file, runtime, stats, GameController.gameModeID, script?.ErrorCount ?? 0));
             }
             return 0;
         }

@@ -20,11 +20,26 @@ public sealed class GameLog : IDisposable
 
     public event Action<string>? LineWritten;
 
+    /// <summary>Says the few things a player must know (their progress is not being saved) on standard error too.</summary>
+    public bool PlainNoticesToStandardError { get; set; }
+
+    /// <summary>
+    /// Opens the log file afresh. The previous run's log, which may be the only trace of a crash, is kept as
+    /// "coilfray.previous.log" beside it.
+    /// </summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path))
+            {
+                try { File.Move(path, PreviousOf(path), overwrite: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Info($"The previous log could not be kept ({e.Message})");
+                }
+            }
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -34,7 +49,18 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>"coilfray.log" becomes "coilfray.previous.log".</summary>
+    public static string PreviousOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
+
     public void Info(string line) => Write(line);
+
+    /// <summary>A line for the log that is also said once on standard error when the game runs for a player.</summary>
+    public void Plainly(string line)
+    {
+        Write(line);
+        if (PlainNoticesToStandardError && !EchoToStandardError) Console.Error.WriteLine($"coilfray: {line}");
+    }
 
     public void Warning(string line) => Write(line);
 

@@ -14,7 +14,7 @@ public sealed class Runtime
         Log = options.Log ?? new GameLog();
         Random = new RandomSource(options.Seed);
         Facts = new PlatformFacts { IsMobile = options.Mobile, IsDevelopment = options.Development };
-        Prefs = new PreferenceStore(options.PreferencesPath, Log);
+        Prefs = new PreferenceStore(options.PreferencesPath, Log, options.PreferencesReadOnly);
         Objects = new ObjectRegistry(this);
         Sequences = new SequenceRunner(this);
         DelayedCalls = new DelayedCalls(this);
@@ -83,9 +83,8 @@ public sealed class Runtime
         Clock.BeginFrame(realSeconds);
         Objects.RunStarts();
         Interface.DispatchPointer();
-        while (Clock.FixedAccumulator >= Clock.FixedStep)
+        while (Clock.TakeFixedStep())
         {
-            Clock.FixedAccumulator -= Clock.FixedStep;
             Clock.InFixedStep = true;
             try
             {
@@ -105,7 +104,7 @@ public sealed class Runtime
         Sequences.ResumeEndOfFrame();
         Objects.RunDestruction();
         Audio.EndFrame();
-        Prefs.Tick(Clock.UnscaledTime);
+        Prefs.Tick(Clock.UnscaledSeconds);
     }
 
     /// <summary>Saves the store and closes the log; called by the host on exit.</summary>
@@ -125,6 +124,9 @@ public sealed class RuntimeOptions
     public bool Mobile { get; init; }
     public bool Development { get; init; }
     public string? PreferencesPath { get; init; }
+
+    /// <summary>Another copy of the game owns the data folder: preferences are read but never written.</summary>
+    public bool PreferencesReadOnly { get; init; }
     public GameLog? Log { get; init; }
     public bool RethrowExceptions { get; init; }
 }

@@ -5,29 +5,49 @@ namespace Coilfray.Platform;
 
 /// <summary>
 /// Integers and strings by key, kept in memory and written to one JSON file atomically: on flush, about a
-/// second after a change, on every screen change and on exit. A file that cannot be read is moved aside and
-/// the store starts empty.
+/// second after a change, on every screen change and on exit. Entries of the file that cannot be read are
+/// skipped and the file is kept aside; a save that fails keeps the values in memory and is tried again
+/// later, less and less often.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const float AutoSaveDelay = 1f;
 
+    /// <summary>After a failed save the next try waits this long, doubling up to <see cref="LongestRetryDelay"/>.</summary>
+    public const double FirstRetryDelay = 1;
+    public const double LongestRetryDelay = 60;
+
+    /// <summary>Failed saves after the first are logged at most this often, with their count.</summary>
+    public const double FailureReportInterval = 60;
+
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     readonly GameLog _log;
-    float _dirtySince = -1f;
+    double _now;
+    double _dirtySince = -1;
+    double _retryAt;
+    double _retryDelay;
+    double _lastFailureReport;
+    int _failuresSinceReport;
 
-    /// <summary>An in-memory store (tests, benchmarks) when path is null.</summary>
-    public PreferenceStore(string? path, GameLog log)
+    /// <summary>An in-memory store (tests, benchmarks) when path is null; a read-only one never writes its file.</summary>
+    public PreferenceStore(string? path, GameLog log, bool readOnly = false)
     {
         FilePath = path;
+        ReadOnly = readOnly;
         _log = log;
         if (path != null) Load(path);
     }
 
     public string? FilePath { get; }
 
+    /// <summary>Reads the file but never writes it: another copy of the game owns the data folder.</summary>
+    public bool ReadOnly { get; }
+
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Saves that failed since the last one that worked.</summary>
+    public int FailedSaves { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -43,9 +63,10 @@ public sealed class PreferenceStore
         MarkDirty();
     }
 
+    /// <summary>Stores text as the file can hold it: no lone surrogate halves, at most 4096 characters.</summary>
     public void SetString(string key, string value)
     {
-        value ??= "";
+        value = PreferenceFile.Storable(value ?? "");
         _ints.Remove(key);
         if (_strings.TryGetValue(key, out var old) && old == value) return;
         _strings[key] = value;
@@ -54,26 +75,28 @@ public sealed class PreferenceStore
 
     void MarkDirty()
     {
-        if (!HasUnsavedChanges) _dirtySince = -1f;
+        if (!HasUnsavedChanges) _dirtySince = -1;
         HasUnsavedChanges = true;
     }
 
-    /// <summary>Called once a frame with real time; saves a second after the first unsaved change.</summary>
-    internal void Tick(float realTime)
+    /// <summary>Called once a frame with real time; saves a second after the first unsaved change, or when a retry is due.</summary>
+    internal void Tick(double realTime)
     {
-        if (!HasUnsavedChanges) return;
-        if (_dirtySince < 0f) _dirtySince = realTime;
-        else if (realTime - _dirtySince >= AutoSaveDelay) Flush();
+        _now = realTime;
+        if (!HasUnsavedChanges || ReadOnly) return;
+        if (_dirtySince < 0) _dirtySince = realTime;
+        else if (realTime - _dirtySince >= AutoSaveDelay && realTime >= _retryAt) Flush();
     }
 
     /// <summary>Writes every entry to disk now: a temporary file, flushed, then renamed over the old one.</summary>
     public void Flush()
     {
-        if (FilePath == null)
+        if (FilePath == null || ReadOnly)
         {
-            HasUnsavedChanges = false;
+            if (FilePath == null) HasUnsavedChanges = false;
             return;
         }
+        if (!HasUnsavedChanges && FailedSaves == 0 && File.Exists(FilePath)) return;
         var root = new JsonObject();
         var ints = new JsonObject();
         foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) ints[k] = v;
@@ -81,55 +104,84 @@ public sealed class PreferenceStore
         foreach (var (k, v) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal)) strings[k] = v;
         root["ints"] = ints;
         root["strings"] = strings;
-        string temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, fs =>
             {
-                using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(writer);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
+                root.WriteTo(writer);
+            });
+            if (FailedSaves > 0) _log.Info($"Preferences saved to {FilePath} again, after {FailedSaves} failed attempts");
+            FailedSaves = 0;
+            _retryDelay = 0;
+            _retryAt = 0;
             HasUnsavedChanges = false;
-            _dirtySince = -1f;
+            _dirtySince = -1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Could not save preferences to {FilePath}: {e.Message}");
+            SaveFailed(e.Message);
+        }
+    }
+
+    /// <summary>One line for the first failure, then one a minute with the count; the next try waits longer each time.</summary>
+    void SaveFailed(string why)
+    {
+        FailedSaves++;
+        _retryDelay = _retryDelay <= 0 ? FirstRetryDelay : Math.Min(LongestRetryDelay, _retryDelay * 2);
+        _retryAt = _now + _retryDelay;
+        if (FailedSaves == 1)
+        {
+            _lastFailureReport = _now;
+            _failuresSinceReport = 0;
+            string folder = Path.GetDirectoryName(Path.GetFullPath(FilePath!))!;
+            _log.Plainly($"Could not save preferences to {FilePath} ({why}); progress is kept in memory and saved " +
+                         $"when the folder {folder} can be written again");
+            return;
+        }
+        _failuresSinceReport++;
+        if (_now - _lastFailureReport >= FailureReportInterval)
+        {
+            _log.Warning($"Preferences still not saved to {FilePath}: {_failuresSinceReport} more failed attempts ({why})");
+            _lastFailureReport = _now;
+            _failuresSinceReport = 0;
         }
     }
 
     void Load(string path)
     {
-        if (!File.Exists(path)) return;
-        try
+        var file = PreferenceFile.Read(path);
+        if (file.Unreadable != null)
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                       ?? throw new JsonException("the file does not hold an object");
-            if (node["ints"] is JsonObject ints)
-                foreach (var (k, v) in ints)
-                    _ints[k] = v?.GetValue<int>() ?? throw new JsonException($"no value for {k}");
-            if (node["strings"] is JsonObject strings)
-                foreach (var (k, v) in strings)
-                    _strings[k] = v?.GetValue<string>() ?? throw new JsonException($"no value for {k}");
+            string what = $"Preferences file {path} could not be read ({file.Unreadable})";
+            string? moved = KeepAside(path, move: true, out string? why);
+            _log.Warning(moved != null ? $"{what}; moved it to {moved} and started from defaults"
+                : $"{what} nor moved aside{why}; starting from defaults");
+            return;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
-                                      or UnauthorizedAccessException or ArgumentException)
+        foreach (var (k, v) in file.Ints) _ints[k] = v;
+        foreach (var (k, v) in file.Strings) _strings[k] = v;
+        if (file.Skipped.Count == 0) return;
+        const int listed = 10;
+        string skipped = string.Join(", ", file.Skipped.Take(listed)) +
+                         (file.Skipped.Count > listed ? $" and {file.Skipped.Count - listed} more" : "");
+        string read = $"Preferences file {path}: skipped what could not be read: {skipped}; kept every other entry";
+        string? copy = KeepAside(path, move: false, out string? copyError);
+        _log.Warning(copy != null ? $"{read} and a copy of the file as {copy}" : $"{read}; could not keep a copy of the file{copyError}");
+        // The next save writes the entries that read, without the broken ones.
+        MarkDirty();
+    }
+
+    /// <summary>The kept copy's name, or null (a read-only store leaves the file to the copy of the game that owns it).</summary>
+    string? KeepAside(string path, bool move, out string? why)
+    {
+        why = null;
+        if (ReadOnly) return null;
+        try { return KeptAside.Keep(path, move); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _ints.Clear();
-            _strings.Clear();
-            string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                _log.Warning($"Preferences file {path} could not be read ({e.Message}); moved it to {aside} and started from defaults");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"Preferences file {path} could not be read ({e.Message}) nor moved aside; starting from defaults");
-            }
+            why = $" ({e.Message})";
+            return null;
         }
     }
 }

@@ -13,7 +13,7 @@ public static class RunReport
         w.WriteNumber("mode", mode);
         w.WriteNumber("seed", runtime.Random.Seed);
         w.WriteNumber("frames", stats.Frames);
-        w.WriteNumber("gameSeconds", Math.Round(runtime.Clock.Time, 3));
+        w.WriteNumber("gameSeconds", Math.Round(runtime.Clock.Seconds, 3));
         if (GameController.endReason != null) w.WriteString("ended", GameController.endReason);
         else w.WriteNull("ended");
         if (GameController.finishedAtSceneTime is float at) w.WriteNumber("endedAtGameSecond", Math.Round(at, 3));

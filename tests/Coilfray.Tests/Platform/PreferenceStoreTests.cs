@@ -32,7 +32,6 @@ public class PreferenceStoreTests
     [InlineData("{\"ints\": {\"PlayerCoins\": 12")]
     [InlineData("\u0000\u0001garbage\u00ff")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"PlayerCoins\": \"many\"}}")]
     [InlineData("")]
     public void AnUnreadableFileIsMovedAsideAndTheGameStartsFromDefaults(string content)
     {
@@ -42,6 +41,7 @@ public class PreferenceStoreTests
         var store = new PreferenceStore(FileIn(dir), log);
         Assert.Equal(0, store.GetInt("PlayerCoins", 0));
         Assert.Single(Directory.GetFiles(dir.Path, "preferences.json.unreadable-*"));
+        Assert.False(File.Exists(FileIn(dir)));
         Assert.Contains(log.Lines, l => l.Contains("could not be read"));
         store.SetInt("PlayerCoins", 3);
         store.Flush();
@@ -94,6 +94,179 @@ public class PreferenceStoreTests
             Assert.Equal(run, ReadGamesPlayed(file));
         }
         Assert.Single(Directory.GetFiles(dir.Path, "*.unreadable-*"));
+    }
+
+    [Fact]
+    public void OneBadEntryIsSkippedAndEveryOtherEntryIsKept()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(FileIn(dir), """
+            {"ints": {"GamesPlayed": 7, "Quoted": "12", "Exponent": 1e3, "Half": 1.5, "Huge": 3000000000, "PlayerCoins": 40},
+             "strings": {"PlayerName": "\ud800x", "Other": "fine"}}
+            """);
+        var log = new GameLog();
+        var store = new PreferenceStore(FileIn(dir), log);
+
+        Assert.Equal(7, store.GetInt("GamesPlayed"));
+        Assert.Equal(40, store.GetInt("PlayerCoins"));
+        Assert.Equal("fine", store.GetString("Other"));
+        foreach (var skipped in new[] { "Quoted", "Exponent", "Half", "Huge", "PlayerName" }) Assert.False(store.HasKey(skipped), skipped);
+        var line = Assert.Single(log.Lines, l => l.Contains("skipped"));
+        foreach (var named in new[] { "ints.Quoted", "ints.Exponent", "ints.Half", "ints.Huge", "strings.PlayerName" }) Assert.Contains(named, line);
+        string copy = Assert.Single(Directory.GetFiles(dir.Path, "preferences.json.unreadable-*"));
+        Assert.Contains("\"Quoted\": \"12\"", File.ReadAllText(copy));
+
+        store.Flush();
+        var again = new GameLog();
+        Assert.Equal(7, new PreferenceStore(FileIn(dir), again).GetInt("GamesPlayed"));
+        Assert.Empty(again.Lines);
+    }
+
+    [Fact]
+    public void ASectionOfTheWrongShapeIsKeptAsideInsteadOfSilentlyOverwritten()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(FileIn(dir), """{"ints": [1, 2], "strings": {"PlayerName": "Ada"}}""");
+        var log = new GameLog();
+        var store = new PreferenceStore(FileIn(dir), log);
+        Assert.Equal("Ada", store.GetString("PlayerName"));
+        Assert.Contains(log.Lines, l => l.Contains("\"ints\" (holds a list"));
+        Assert.Equal("""{"ints": [1, 2], "strings": {"PlayerName": "Ada"}}""",
+            File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, "preferences.json.unreadable-*"))));
+    }
+
+    [Fact]
+    public void CopiesKeptAsideHaveNamesOfTheirOwnAndOnlyTheNewestFiveStay()
+    {
+        using var dir = new TempDir();
+        for (int i = 1; i <= 7; i++)
+        {
+            File.WriteAllText(FileIn(dir), $"broken {i}");
+            _ = new PreferenceStore(FileIn(dir), new GameLog());
+        }
+        var copies = KeptAside.CopiesOf(FileIn(dir));
+        Assert.Equal(5, copies.Count);
+        Assert.Equal(new[] { "broken 3", "broken 4", "broken 5", "broken 6", "broken 7" }, copies.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void AFileOverTheSizeLimitIsRefusedAndLongStringsAreBounded()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(FileIn(dir), "{\"ints\": {\"GamesPlayed\": 3}, \"strings\": {\"Pad\": \"" +
+                                       new string('x', (int)PreferenceFile.MaxFileBytes) + "\"}}");
+        var log = new GameLog();
+        var store = new PreferenceStore(FileIn(dir), log);
+        Assert.False(store.HasKey("GamesPlayed"));
+        Assert.Contains(log.Lines, l => l.Contains("could not be read") && l.Contains("bytes"));
+        Assert.Single(Directory.GetFiles(dir.Path, "preferences.json.unreadable-*"));
+
+        File.WriteAllText(FileIn(dir), "{\"strings\": {\"Long\": \"" + new string('y', PreferenceFile.MaxStringLength + 1) +
+                                       "\", \"Short\": \"ok\"}}");
+        store = new PreferenceStore(FileIn(dir), new GameLog());
+        Assert.False(store.HasKey("Long"));
+        Assert.Equal("ok", store.GetString("Short"));
+
+        // What the store keeps it can read back: long text is cut, a lone surrogate half is replaced.
+        store.SetString("Name", "\ud83d" + new string('z', 5000));
+        store.Flush();
+        string name = new PreferenceStore(FileIn(dir), new GameLog()).GetString("Name");
+        Assert.Equal(PreferenceFile.MaxStringLength, name.Length);
+        Assert.Equal('\uFFFD', name[0]);
+    }
+
+    [Fact]
+    public void AFailingSaveBacksOffLogsRarelyKeepsTheValuesAndSavesOnceTheFolderWorksAgain()
+    {
+        using var dir = new TempDir();
+        using var w = new TestWorld(dataDir: dir.Path);
+        w.Prefs.SetInt("TotalKills", 1);
+        w.Host.RunRealSeconds(1.5);
+        Assert.True(File.Exists(FileIn(dir)));
+
+        // A folder where the temporary file should go stands for a data folder that cannot be written.
+        Directory.CreateDirectory(FileIn(dir) + ".tmp");
+        int linesBefore = w.Log.Lines.Count;
+        w.Prefs.SetInt("TotalKills", 2);
+        w.Host.RunRealSeconds(130);
+        Assert.InRange(w.Prefs.FailedSaves, 6, 10);
+        var saveLines = w.Log.Lines.Skip(linesBefore).Where(l => l.Contains("preferences", StringComparison.OrdinalIgnoreCase)).ToList();
+        Assert.InRange(saveLines.Count, 2, 3);
+        Assert.Contains("Could not save preferences", saveLines[0]);
+        Assert.Equal(2, w.Prefs.GetInt("TotalKills"));
+        Assert.Equal(1, new PreferenceStore(FileIn(dir), new GameLog()).GetInt("TotalKills"));
+
+        Directory.Delete(FileIn(dir) + ".tmp");
+        w.Host.RunRealSeconds(61);
+        Assert.Equal(0, w.Prefs.FailedSaves);
+        Assert.Equal(2, new PreferenceStore(FileIn(dir), new GameLog()).GetInt("TotalKills"));
+    }
+
+    [Fact]
+    public void AWriteThatFailsHalfwayLeavesTheOldFileWhole()
+    {
+        using var dir = new TempDir();
+        string report = Path.Combine(dir.Path, "report.json");
+        AtomicFile.Write(report, s => s.Write("{\"old\": 1}"u8));
+        Assert.Throws<IOException>(() => AtomicFile.Write(report, s =>
+        {
+            s.Write("{\"new\": "u8);
+            throw new IOException("disk full");
+        }));
+        Assert.Equal("{\"old\": 1}", File.ReadAllText(report));
+        Assert.Equal(new[] { report }, Directory.GetFiles(dir.Path));
+    }
+
+    [Fact]
+    public void TheLockKeepsASecondCopyOutAndAStaleLockIsTakenOver()
+    {
+        using var dir = new TempDir();
+        string lockFile = Path.Combine(dir.Path, DataFolderLock.FileName);
+        File.WriteAllText(lockFile, "999999\n");
+        var log = new GameLog();
+        using (var first = DataFolderLock.Take(dir.Path, log))
+        {
+            Assert.True(first.Held);
+            Assert.Contains(log.Lines, l => l.Contains("process 999999"));
+            using var second = DataFolderLock.Take(dir.Path, log);
+            Assert.True(second.InUse);
+            Assert.False(second.Held);
+        }
+        Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(lockFile));
+        using var third = DataFolderLock.Take(dir.Path, log);
+        Assert.True(third.Held);
+    }
+
+    [Fact]
+    public void AReadOnlyStoreReadsTheFileButNeverWritesOrMovesIt()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(FileIn(dir), """{"ints": {"GamesPlayed": 5, "Bad": "x"}}""");
+        var store = new PreferenceStore(FileIn(dir), new GameLog(), readOnly: true);
+        Assert.Equal(5, store.GetInt("GamesPlayed"));
+        store.SetInt("GamesPlayed", 6);
+        store.Flush();
+        Assert.Equal("""{"ints": {"GamesPlayed": 5, "Bad": "x"}}""", File.ReadAllText(FileIn(dir)));
+        Assert.Single(Directory.GetFiles(dir.Path));
+    }
+
+    [Fact]
+    public void ThePreviousRunsLogIsKept()
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, "coilfray.log");
+        using (var first = new GameLog())
+        {
+            first.OpenFile(path);
+            first.Info("the run that crashed");
+        }
+        using (var second = new GameLog())
+        {
+            second.OpenFile(path);
+            second.Info("the next run");
+        }
+        Assert.Equal("the run that crashed", File.ReadAllText(Path.Combine(dir.Path, "coilfray.previous.log")).Trim());
+        Assert.Equal("the next run", File.ReadAllText(path).Trim());
     }
 
     static int ReadGamesPlayed(string file)
