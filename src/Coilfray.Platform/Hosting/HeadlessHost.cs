@@ -47,11 +47,11 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs frames until this many seconds of game time have passed since the call.</summary>
-    public void RunGameSeconds(float seconds)
+    public void RunGameSeconds(double seconds)
     {
-        float end = Runtime.Clock.Time + seconds;
+        double end = Runtime.Clock.Seconds + seconds;
         int guard = 0;
-        while (Runtime.Clock.Time < end - 1e-6f)
+        while (Runtime.Clock.Seconds < end - 1e-6)
         {
             Step();
             if (Runtime.Clock.TimeScale <= 0f && ++guard > 100000) break;

@@ -40,7 +40,7 @@ public sealed class Screens
         _runtime.Objects.UnloadScene();
         _runtime.Physics.ResetContacts();
         _runtime.Clock.TimeScale = 1f;
-        _runtime.Clock.SceneLoadedAt = _runtime.Clock.Time;
+        _runtime.Clock.SceneLoadedAt = _runtime.Clock.Seconds;
         ActiveName = name;
         _runtime.Objects.BeginBuild();
         try { _builders[name](); }

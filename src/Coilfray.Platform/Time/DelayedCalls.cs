@@ -36,7 +36,7 @@ internal sealed class DelayedCalls
         owner.DelayedCallCount++;
         _entries.Add(new Entry
         {
-            Owner = owner, Method = method, Call = call, Due = _runtime.Clock.Time + Math.Max(0f, delay),
+            Owner = owner, Method = method, Call = call, Due = _runtime.Clock.Seconds + Math.Max(0f, delay),
             Rate = rate,
         });
     }
@@ -58,7 +58,7 @@ internal sealed class DelayedCalls
 
     public void RunDue()
     {
-        double now = _runtime.Clock.Time;
+        double now = _runtime.Clock.Seconds;
         int n = _entries.Count;
         for (int i = 0; i < n; i++)
         {

@@ -122,11 +122,12 @@ public class BotSpawnerTests
     [Fact]
     public void TheEliminationCountFollowsTheLivingBots()
     {
-        using var w = new TestWorld(seed: 8);
+        using var w = new TestWorld(seed: 9);
         w.Prefs.SetInt("GameModeID", 4);
         w.LoadMatch(bots: true);
         // once all 80 have arrived no bot spawns after the controller has counted
         w.Host.RunGameSeconds(6f);
+        Assert.True(GameController.mainPlayerObject.Exists(), "the player must live for the count to go on");
         var spawner = BotSpawner.instance!;
         Assert.InRange(spawner.GetAvailableBotsCount(), 40, 80);
         Assert.Equal(spawner.GetAvailableBotsCount(), GameController.remainingEnemiesCount);

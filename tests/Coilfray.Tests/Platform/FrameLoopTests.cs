@@ -47,6 +47,21 @@ public class FrameLoopTests
         }
     }
 
+    [Theory]
+    [InlineData(1.0 / 60.0, 2_160_000L)]
+    [InlineData(1.0 / 144.0, 5_184_000L)]
+    public void TenHoursOfFramesKeepTheFrameAndFixedStepCountsExact(double frameSeconds, long frames)
+    {
+        using var w = new TestWorld();
+        w.Host.FrameSeconds = frameSeconds;
+        var r = new SceneObject("r").AddComponent<Recorder>();
+        w.Host.RunGameSeconds(36_000);
+        Assert.Equal(frames, w.Runtime.Clock.FrameCount);
+        Assert.Equal(36_000.0, w.Runtime.Clock.Seconds, 6);
+        Assert.Equal(1_800_000, r.FixedCount);
+        Assert.Equal(1_800_000, w.Runtime.Clock.FixedStepCount);
+    }
+
     [Fact]
     public void OneFrameRunsItsPhasesInOrder()
     {
