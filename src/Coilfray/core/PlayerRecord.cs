@@ -52,6 +52,13 @@ public static class PlayerRecord
     /// <summary>Ownership of a shop item, for example "Skin_7_IsPurchased".</summary>
     public static string Purchased(string shopItemType, int itemId) => shopItemType + "_" + itemId + "_IsPurchased";
 
-    /// <summary>Adds to a stored counter: read with default 0, add, write the sum back.</summary>
-    public static void Add(string key, int delta) => Prefs.SetInt(key, Prefs.GetInt(key, 0) + delta);
+    /// <summary>
+    /// Adds to a stored counter: read with default 0, add, write the sum back. The sum stops at the largest
+    /// integer instead of wrapping round to a negative count, and never goes below 0.
+    /// </summary>
+    public static void Add(string key, int delta) =>
+        Prefs.SetInt(key, (int)Math.Clamp((long)Count(key) + delta, 0, int.MaxValue));
+
+    /// <summary>A stored counter; a negative stored count (a damaged or hand-edited file) reads as 0.</summary>
+    public static int Count(string key) => Math.Max(0, Prefs.GetInt(key, 0));
 }
