@@ -8,7 +8,32 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--verbose] [--export-sounds DIR] [--script FILE]";
+        "[--font FILE] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--help] [--version]";
+
+    /// <summary>What --help prints after the usage line: one line for each option.</summary>
+    public const string OptionHelp =
+        """
+          --mode N             play a match of game mode N (0 to 4) straight away
+          --seed N             seed of the game's random source: the same seed and input give the same match
+          --data-dir DIR       keep preferences and the log in DIR instead of the user's data folder
+          --touch              report a touch device (steer with the on-screen joystick)
+          --dev                development environment: turns on the development keys
+          --windowed           start in a window (the default)
+          --fullscreen         start full screen
+          --headless           run without a window, as fast as possible, for --seconds of game time
+          --seconds S          game time of a headless or --monkey run (default 60)
+          --autopilot          the game steers the player's snake itself
+          --report FILE|-      when the run ends, write a JSON summary to FILE (- for standard output)
+          --screenshot FILE    save the window's last frame as a PNG, then exit
+          --quit-after S       close the window after S seconds of real time
+          --font FILE          draw text with this TrueType font
+          --verbose            copy the log to standard error
+          --export-sounds DIR  write the sound effects and music as WAV files into DIR, then exit
+          --script FILE        play the input steps of FILE, in the window or headless
+          --monkey             random clicks, drags, keys and text on every screen for --seconds of game time
+          --help, -h           print this help and exit
+          --version            print the version and exit
+        """;
 
     public int? Mode { get; private set; }
     public ulong? Seed { get; private set; }
@@ -26,6 +51,23 @@ public sealed class GameOptions
     public bool Verbose { get; private set; }
     public string? ExportSounds { get; private set; }
     public string? Script { get; private set; }
+    public bool Monkey { get; private set; }
+    public bool Help { get; private set; }
+    public bool Version { get; private set; }
+
+    /// <summary>"coilfray 0.1.0": the name and the game's version.</summary>
+    public static string VersionLine
+    {
+        get
+        {
+            var assembly = typeof(GameOptions).Assembly;
+            string version = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion
+                ?? assembly.GetName().Version?.ToString(3) ?? "0";
+            int build = version.IndexOf('+');
+            return "coilfray " + (build >= 0 ? version[..build] : version);
+        }
+    }
 
     /// <summary>Parses the arguments; on any fault returns null and says why in <paramref name="error"/>.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -33,6 +75,13 @@ public sealed class GameOptions
         var o = new GameOptions();
         bool windowed = false;
         error = null;
+        // Asking for help or the version is answered whatever else the line holds.
+        foreach (string a in args)
+        {
+            if (a is "--help" or "-h") o.Help = true;
+            else if (a == "--version") o.Version = true;
+        }
+        if (o.Help || o.Version) return o;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -93,6 +142,7 @@ public sealed class GameOptions
                 case "--headless": o.Headless = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--monkey": o.Monkey = true; break;
                 default:
                     return Fail(out error, $"unknown option '{a}'");
             }

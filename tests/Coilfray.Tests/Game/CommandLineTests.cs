@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Coilfray.Platform;
 
 namespace Coilfray.Tests.Game;
 
@@ -75,6 +76,70 @@ public class CommandLineTests
         Assert.Equal(7, reports[0]["seed"]!.GetValue<int>());
         Assert.Equal(5.0, reports[0]["gameSeconds"]!.GetValue<double>(), 1);
         Assert.Equal(0, reports[0]["exceptions"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--mode", "9", "--help")]
+    public void HelpPrintsTheUsageAndEveryOptionAndExitsZero(params string[] args)
+    {
+        var (code, stdout, _) = RunGameWithOutput(args);
+        Assert.Equal(0, code);
+        Assert.StartsWith(GameOptions.Usage, stdout);
+        foreach (System.Text.RegularExpressions.Match option in System.Text.RegularExpressions.Regex.Matches(GameOptions.Usage, "--[a-z-]+"))
+            Assert.Contains("  " + option.Value, stdout);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionAndExitsZero()
+    {
+        var (code, stdout, _) = RunGameWithOutput("--version");
+        Assert.Equal(0, code);
+        Assert.Equal("coilfray 0.1.0", stdout.Trim());
+    }
+
+    [Fact]
+    public void ASecondCopyOnOneDataFolderSaysSoAndLeavesTheFirstCopysFilesAlone()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, "preferences.json"), """{"ints": {"GamesPlayed": 41}}""");
+        File.WriteAllText(Path.Combine(dir.Path, "coilfray.log"), "the first copy's log\n");
+        using (var first = DataFolderLock.Take(dir.Path, new GameLog()))
+        {
+            Assert.True(first.Held);
+            var (code, _, stderr) = RunGameWithOutput("--headless", "--seconds", "3", "--data-dir", dir.Path);
+            Assert.Equal(0, code);
+            Assert.Contains("is in use by another copy of the game", stderr);
+        }
+        Assert.Equal("""{"ints": {"GamesPlayed": 41}}""", File.ReadAllText(Path.Combine(dir.Path, "preferences.json")));
+        Assert.Equal("the first copy's log\n", File.ReadAllText(Path.Combine(dir.Path, "coilfray.log")));
+        Assert.False(File.Exists(Path.Combine(dir.Path, "coilfray.previous.log")));
+    }
+
+    [Fact]
+    public void ASecondCopyShowsOnScreenThatItDoesNotSave()
+    {
+        using var w = new TestWorld();
+        DataFolderNotice.Install(w.Runtime);
+        w.Load(InitScene.Name);
+        Assert.Contains(Scene.FindComponents<Label>(), l => l.Text == DataFolderNotice.ScreenText);
+    }
+
+    static (int code, string stdout, string stderr) RunGameWithOutput(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coilfray.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        string stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException("the game did not finish");
+        }
+        return (process.ExitCode, stdout, stderr.Result);
     }
 
     static (int code, string stderr) RunGame(params string[] args)
