@@ -99,7 +99,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(runtime);
         host.Stats.Begin();
-        host.RunGameSeconds((float)options.Seconds);
+        host.RunGameSeconds(options.Seconds);
         script?.EndRun();
         int code = WriteReport(runtime, host.Stats, options, script);
         runtime.Shutdown();
