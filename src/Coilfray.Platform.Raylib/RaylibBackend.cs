@@ -43,8 +43,20 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
     public void UpdateTexture(int texture, PixelImage image) =>
         Raylib_cs.Raylib.UpdateTexture(_textures[texture], new ReadOnlySpan<uint>(image.Pixels));
 
+    bool _additive;
+
+    /// <summary>Changes the blending only when it differs, since each change draws out the batch so far.</summary>
+    void Blend(bool additive)
+    {
+        if (additive == _additive) return;
+        _additive = additive;
+        if (additive) BeginBlendMode(BlendMode.Additive);
+        else EndBlendMode();
+    }
+
     public void BeginFrame(GameColor clear)
     {
+        _additive = false;
         BeginDrawing();
         ClearBackground(ToRaylib(clear));
         // Fans of the interface's radial fills come in either winding.
@@ -53,6 +65,7 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
 
     public void DrawQuad(in QuadCommand quad)
     {
+        Blend(quad.Additive);
         var texture = _textures[quad.Texture];
         var source = new Rectangle(
             quad.UvMin.X * texture.Width, quad.UvMin.Y * texture.Height,
@@ -69,6 +82,7 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
     /// </summary>
     public void DrawTriangles(int texture, ReadOnlySpan<Vertex2D> vertices)
     {
+        Blend(false);
         int triangles = vertices.Length / 3;
         Rlgl.CheckRenderBatchLimit(triangles * 4);
         Rlgl.SetTexture(_textures[texture].Id);
@@ -97,6 +111,7 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
     /// <summary>The outline is the text drawn eight times around its place, under the text itself.</summary>
     public void DrawText(in TextCommand text)
     {
+        Blend(false);
         if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)
         {
             var outline = ToRaylib(text.OutlineColor);
@@ -115,6 +130,7 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
 
     public void EndFrame()
     {
+        Blend(false);
         if (CapturePath != null)
         {
             // Read back before the buffers swap: after the swap the drawn frame is no longer there to read.

@@ -4,7 +4,8 @@ namespace Coilfray.Platform;
 
 /// <summary>
 /// A textured quad centred on a point. The texture region runs from <see cref="UvMin"/> (top left) to
-/// <see cref="UvMax"/> in texture units; past 1 a repeating texture repeats.
+/// <see cref="UvMax"/> in texture units; past 1 a repeating texture repeats. An additive quad adds its light to
+/// what is beneath.
 /// </summary>
 public readonly record struct QuadCommand(
     int Texture,
@@ -15,7 +16,8 @@ public readonly record struct QuadCommand(
     float Rotation,
     Color Tint,
     bool FlipX = false,
-    bool FlipY = false);
+    bool FlipY = false,
+    bool Additive = false);
 
 /// <summary>Text with its top left corner at a point; an outline of zero width draws none.</summary>
 public readonly record struct TextCommand(

@@ -21,6 +21,9 @@ public sealed class SpriteRenderer : Renderer
     public Picture? Picture { get; set; }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
+
+    /// <summary>Adds its light to what lies beneath instead of covering it: glows brighten where they overlap.</summary>
+    public bool Additive { get; set; }
 }
 
 /// <summary>

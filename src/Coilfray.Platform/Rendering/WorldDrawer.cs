@@ -142,7 +142,8 @@ public sealed class WorldDrawer
             uvMax = Vector2.One;
         }
         else (texture, uvMin, uvMax) = _textures.Region(_textures.Atlas.RegionOf(picture));
-        _backend.DrawQuad(new QuadCommand(texture, uvMin, uvMax, ToScreen(s.Transform.Position), size, rotation, s.Color, flipX, flipY));
+        _backend.DrawQuad(new QuadCommand(texture, uvMin, uvMax, ToScreen(s.Transform.Position), size, rotation, s.Color, flipX, flipY,
+            s.Additive));
     }
 
     void DrawTiled(TiledRenderer t)

@@ -9,7 +9,7 @@ namespace Coilfray;
 /// </summary>
 public static class EffectArt
 {
-    static Picture? _playerHalo, _headGlow, _magnetCircle, _crown, _softDot, _spark, _star, _ring, _arrow, _minimapDot;
+    static Picture? _foodGlow, _playerHalo, _headGlow, _magnetCircle, _crown, _softDot, _spark, _star, _ring, _arrow, _minimapDot;
 
     /// <summary>
     /// The light around the player's parts, one body picture wide at 1 unit: nearly even under the part, then
@@ -38,6 +38,10 @@ public static class EffectArt
         }));
 
     public static Picture Crown => _crown ??= Draw("effect-crown", 128, 128, 128f, EffectPainter.Crown);
+
+    /// <summary>A pellet's light, one unit wide: bright at the middle and falling off smoothly, drawn adding light.</summary>
+    public static Picture FoodGlow => _foodGlow ??= Draw("effect-food-glow", 64, 64, 64f, image =>
+        PictureBrush.SoftGlow(image, 32f, 32f, 31.5f, Color.White, 2.4f));
 
     public static Picture SoftDot => _softDot ??= Draw("effect-soft-dot", 32, 32, 32f, image =>
         PictureBrush.SoftGlow(image, 16f, 16f, 15.5f, Color.White, 1.6f));

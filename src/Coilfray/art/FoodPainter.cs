@@ -18,9 +18,9 @@ static class FoodPainter
         PictureBrush.Paint(image, (x, y) =>
         {
             float d = PictureBrush.Distance(x - Centre, y - Centre);
-            float halo = MathF.Pow(MathX.Clamp01(1f - d / 30f), 2.2f) * 0.75f;
-            float core = PictureBrush.Coverage(d - 11f);
-            float white = MathX.Lerp(0.82f, 1f, 1f - d / 11f);
+            float halo = MathF.Pow(MathX.Clamp01(1f - d / 30f), 2f) * 0.8f;
+            float core = PictureBrush.Coverage(d - 14f);
+            float white = MathX.Lerp(0.85f, 1f, MathX.Clamp01(1f - d / 14f));
             return new Color(white, white, white, MathF.Max(halo, core));
         });
         return image;

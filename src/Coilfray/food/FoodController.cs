@@ -26,6 +26,11 @@ public class FoodController : Component
     public SceneObject? bodyParent;
     public SceneObject? shape;
     public SceneObject? trail;
+
+    /// <summary>The soft light around the pellet, in the pellet's own colour; ghost food glows at full strength.</summary>
+    public SpriteRenderer? glow;
+    public const float NormalGlowStrength = 0.6f;
+    public const float GhostGlowStrength = 1f;
     public float animSpeed = 0f;
     public float normalAnimSpeed = 2f;
     public float ghostAnimSpeed = 6f;
@@ -91,6 +96,8 @@ public class FoodController : Component
             _shapeRenderer.Picture = skin.availableIcons[Rng.Range(0, skin.availableIcons.Length)];
         if (_shapeRenderer != null && skin.canUseRandomizedColors && skin.availableColors.Length > 0)
             _shapeRenderer.Color = skin.availableColors[Rng.Range(0, skin.availableColors.Length)];
+        if (glow != null)
+            glow.Color = (_shapeRenderer?.Color ?? Color.White).WithAlpha(foodType == FoodTypes.GhostFood ? GhostGlowStrength : NormalGlowStrength);
         float r = Rng.Range(skin.minRandomSize, skin.maxRandomSize);
         if (shape != null) shape.Transform.LocalScale = new Vector3(r * bodyScaleRatio, r * bodyScaleRatio, 1f);
     }

@@ -12,8 +12,11 @@ public static class FoodTemplate
 
     static List<FoodSkin>? _skins;
 
-    // Pellet pictures span 0.8 units with their halo, so normal food is drawn 0.5 to 1.4 units wide and
-    // ghost food, at three times the random size, 0.7 to 1.9 units.
+    // Pellet pictures span 0.8 units with their halo, so normal food is drawn 0.7 to 1.8 units wide and ghost
+    // food, two and a half times that, 1.7 to 4.5 units; each glow spreads 1.8 times wider than its pellet.
+    public const float NormalSize = 2.8f;
+    public const float GhostSize = 7f;
+    public const float GlowScale = 1.8f;
 
     public static Template Create() => new("FoodPellet", Build);
 
@@ -27,7 +30,8 @@ public static class FoodTemplate
         for (int id = 0; id < FoodSkinArt.Count; id++)
             _skins.Add(new FoodSkin
             {
-                normalSize = 2.2f,
+                normalSize = NormalSize,
+                bigSize = GhostSize,
                 availableIcons = new[] { FoodSkinArt.Picture(id) },
                 canUseRandomizedColors = FoodSkinArt.UsesRandomColour(id),
                 availableColors = palette,
@@ -44,6 +48,15 @@ public static class FoodTemplate
         var shape = new SceneObject("Shape", body);
         shape.AddComponent<SpriteRenderer>().SortingOrder = FoodSortingOrder;
 
+        // The glow rides on the shape, so it takes the pellet's size, pulse and visibility; all glows sort
+        // together beneath the pellets, so the frame switches to adding light only once.
+        var glow = new SceneObject("Glow", shape);
+        glow.Transform.LocalScale = new Vector3(GlowScale, GlowScale, 1f);
+        var glowLook = glow.AddComponent<SpriteRenderer>();
+        glowLook.Picture = EffectArt.FoodGlow;
+        glowLook.Additive = true;
+        glowLook.SortingOrder = FoodSortingOrder - 2;
+
         var trail = new SceneObject("Trail", pellet);
         trail.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         var trailLook = trail.AddComponent<SpriteRenderer>();
@@ -55,6 +68,7 @@ public static class FoodTemplate
         food.availableFoodSkins = Skins();
         food.bodyParent = body;
         food.shape = shape;
+        food.glow = glowLook;
         food.trail = trail;
         return pellet;
     }

@@ -34,6 +34,25 @@ public class FoodTests
         Assert.Equal(1, MatchRig.Particles(Particles.EatSparkle));
     }
 
+    [Fact]
+    public void GhostFoodIsDrawnFarBiggerAndGlowsBrighterThanNormalFoodEachInItsOwnColour()
+    {
+        using var m = new MatchRig();
+        var normal = Enumerable.Range(0, 40).Select(i => MatchRig.DropPellet(new Vector3(-60f + 2f * i, 60f, 0f), Tags.Food)).ToList();
+        var ghost = Enumerable.Range(0, 40).Select(i => MatchRig.DropPellet(new Vector3(-60f + 2f * i, 70f, 0f), Tags.GhostFood)).ToList();
+        m.Step();
+
+        static float MeanSize(List<FoodController> pellets) => pellets.Average(p => p.shape!.Transform.LocalScale.X);
+        Assert.True(MeanSize(ghost) >= 2f * MeanSize(normal), $"ghost {MeanSize(ghost)} against normal {MeanSize(normal)}");
+        Assert.All(normal.Concat(ghost), p =>
+        {
+            var tint = p.shape!.GetComponent<SpriteRenderer>()!.Color;
+            Assert.True(p.glow!.Additive && p.glow.Owner.ActiveInHierarchy);
+            Assert.Equal((tint.R, tint.G, tint.B), (p.glow.Color.R, p.glow.Color.G, p.glow.Color.B));
+        });
+        Assert.True(ghost.Min(p => p.glow!.Color.A) > normal.Max(p => p.glow!.Color.A));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(2, false)]

@@ -38,6 +38,16 @@ public class DrawingWorldTests
     }
 
     [Fact]
+    public void OnlyASpriteMarkedAdditiveIsDrawnAddingLight()
+    {
+        var f = new DrawingFixture();
+        f.Sprite("plain", Vector3.Zero, Color.White);
+        f.Sprite("glow", Vector3.Zero, Color.White, order: 1).Additive = true;
+        f.DrawFrame();
+        Assert.Equal([false, true], f.Backend.Quads.Select(q => q.Additive));
+    }
+
+    [Fact]
     public void DisabledRenderersAndInactiveObjectsDrawNothing()
     {
         var f = new DrawingFixture();
