@@ -161,6 +161,8 @@ public partial class GameController
         if (CameraController.instance.Exists()) CameraController.instance!.Fadeout(delay);
         yield return Wait.Seconds(delay);
         GameTime.TimeScale = 1f;
+        // The panel pays out as it first shows, so a match interface hidden with 9 comes back for it.
+        mainCanvas?.SetActive(true);
         gameoverPanel?.SetActive(true);
     }
 

@@ -65,6 +65,8 @@ public partial class GameController : Component
         minimumSnakeBodyparts = 0;
         GameTime.TargetFrameRate = 60;
         mainPlayerObject = null;
+        playerDeathCause = PlayerDeathCause.None;
+        playerKillerName = "";
         speedBoostButtonIsPressed = false;
         GameTime.TimeScale = 1f;
         initialBodyParts = defaultBodyParts;

@@ -28,6 +28,7 @@ public static class RunReport
         w.WriteNumber("botsAlive", bots?.GetAvailableBotsCount() ?? 0);
         w.WriteNumber("botsSpawned", bots != null ? BotSpawner.masterBotCounter : 0);
         w.WriteNumber("totalKills", bots != null ? BotController.playerKills : 0);
+        GameoverReport.Write(w);
         WriteScreen(w, runtime, scriptErrors);
         w.WriteStartObject("sounds");
         foreach (var (index, count) in SoundCounts(runtime)) w.WriteNumber(index.ToString(), count);

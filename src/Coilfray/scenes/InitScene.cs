@@ -5,7 +5,8 @@ namespace Coilfray;
 
 /// <summary>
 /// The start-up screen: the game's name over the arena floor while the persistent services are made, then the
-/// menu. The music player and the platform detector are made only on the first visit; they outlive the screen.
+/// menu. The music player, the platform detector and the experience levels are made only on the first visit;
+/// they outlive the screen.
 /// </summary>
 public static class InitScene
 {
@@ -19,6 +20,7 @@ public static class InitScene
         AddBackdrop();
         if (Scene.FindWithTag(Tags.MusicPlayer) == null) SceneServices.AddMusicPlayer();
         if (Scene.FindComponent<PlatformDetector>() == null) AddPlatformDetector();
+        if (Scene.FindComponent<XpManager>() == null) new SceneObject("XpManager").AddComponent<XpManager>();
         new SceneObject("InitManager").AddComponent<InitManager>();
 
         var canvas = InterfaceKit.Canvas("StartupCanvas");

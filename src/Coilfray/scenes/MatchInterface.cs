@@ -28,25 +28,10 @@ public static class MatchInterface
         controller.ingameTimerUI = InterfaceKit.Text(canvas, "MatchTimer", "", 60f, InterfaceKit.Top, new Vector2(0f, -60f),
             new Vector2(400f, 80f));
 
-        controller.gameoverPanel = BuildGameoverPanel(canvas, controller);
+        controller.gameoverPanel = GameoverPanelScreen.Build(canvas);
         controller.joystickController = InterfaceKit.Group(canvas, "TouchControls", InterfaceKit.Centre, Vector2.Zero, Vector2.Zero);
         BuildLoadingPanel(canvas);
         return canvas;
-    }
-
-    static SceneObject BuildGameoverPanel(SceneObject canvas, GameController controller)
-    {
-        var cover = InterfaceKit.Cover(canvas, "GameoverPanel", new Color(0f, 0f, 0f, 0.45f));
-        var box = InterfaceKit.Panel(cover, "GameoverBox", InterfaceKit.Centre, Vector2.Zero, new Vector2(760f, 460f),
-            InterfaceKit.PanelColour);
-        InterfaceKit.Text(box, "GameoverTitle", "GAME OVER", 84f, InterfaceKit.Top, new Vector2(0f, -90f), new Vector2(700f, 110f));
-        cover.AddComponent<GameoverSummary>().summaryUI = InterfaceKit.Text(box, "GameoverSummary", "", 44f, InterfaceKit.Centre,
-            new Vector2(0f, 30f), new Vector2(700f, 60f), colour: InterfaceKit.AccentColour);
-        InterfaceKit.Button(box, "RestartButton", "Play again", InterfaceKit.Bottom, new Vector2(-170f, 110f), new Vector2(300f, 100f),
-            controller.Restart, InterfaceKit.AccentColour);
-        InterfaceKit.Button(box, "MenuButton", "Menu", InterfaceKit.Bottom, new Vector2(170f, 110f), new Vector2(300f, 100f),
-            controller.LoadMenu);
-        return cover;
     }
 
     static void BuildLoadingPanel(SceneObject canvas)

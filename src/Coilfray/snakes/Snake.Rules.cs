@@ -48,19 +48,19 @@ public abstract partial class Snake
                 CreditKill(touched);
                 PlayerRecord.Add(PlayerRecord.TotalKills, 1);
                 BotController.playerKills++;
-                DieByContact();
+                DieByContact(PlayerDeathCause.SnakeBody, NicknameOf(BodypartController.OwnerOf(touched)));
                 break;
             case Tags.BotBody:
                 if (BodypartController.OwnerOf(touched) == Owner) break;
                 CreditKill(touched);
-                DieByContact();
+                DieByContact(PlayerDeathCause.SnakeBody, NicknameOf(BodypartController.OwnerOf(touched)));
                 break;
             case Tags.PlayerHead:
             case Tags.BotHead:
-                if (touched != Owner) DieByContact();
+                if (touched != Owner) DieByContact(PlayerDeathCause.SnakeHead, NicknameOf(touched));
                 break;
             case Tags.Border:
-                DieByContact();
+                DieByContact(PlayerDeathCause.Border, "");
                 break;
         }
     }
@@ -99,12 +99,22 @@ public abstract partial class Snake
         if (owner.Exists()) owner!.GetComponent<Snake>()?.ConvertKillPrizeToBodyparts(bodyParts.Count);
     }
 
-    /// <summary>A deadly contact: the player's snake bursts where its head was, a bot just dies.</summary>
-    void DieByContact()
+    /// <summary>
+    /// A deadly contact: the player's snake bursts where its head was and the match remembers what it ran into;
+    /// a bot just dies.
+    /// </summary>
+    void DieByContact(PlayerDeathCause cause, string killerName)
     {
-        if (IsPlayerSnake) ParticleManager.Create(Particles.PlayerDeath, Transform.Position);
+        if (IsPlayerSnake)
+        {
+            GameController.RecordPlayerDeath(cause, killerName);
+            ParticleManager.Create(Particles.PlayerDeath, Transform.Position);
+        }
         Die();
     }
+
+    static string NicknameOf(SceneObject? snakeHead) =>
+        snakeHead.Exists() ? snakeHead!.GetComponent<Snake>()?.GetNickname() ?? "" : "";
 
     /// <summary>Boosting: twice the speed, a slower turn, a tighter body and the glow on the head.</summary>
     public void SetSpeedBoost()

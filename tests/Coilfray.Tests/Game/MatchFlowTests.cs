@@ -66,8 +66,8 @@ public class MatchFlowTests
         Assert.Empty(m.Plays(SoundEffectArt.FinalHorn));
         Assert.Equal(0, MatchRig.Particles(Particles.Fireworks));
         Assert.Equal("death", GameController.endReason);
-        var summary = m.Controller.gameoverPanel.GetComponent<GameoverSummary>()!.summaryUI!;
-        Assert.Equal("Length " + GameController.playerScore, summary.Text);
+        m.Step();
+        Assert.Equal(GameController.playerScore.ToString(), m.Controller.gameoverPanel.GetComponent<GameoverPanel>()!.scoreUI!.Text);
     }
 
     [Fact]

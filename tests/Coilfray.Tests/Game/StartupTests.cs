@@ -42,7 +42,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void ComingBackToInitMakesNoSecondMusicPlayerOrDetector()
+    public void ComingBackToInitMakesNoSecondMusicPlayerDetectorOrXpManager()
     {
         using var world = new TestWorld();
         Start(world);
@@ -51,6 +51,7 @@ public class StartupTests
         Assert.Single(Scene.FindAllWithTag(Tags.MusicPlayer));
         Assert.Single(Scene.FindComponents<PlatformDetector>());
         Assert.Same(detector, PlatformDetector.instance);
+        Assert.Single(Scene.FindComponents<XpManager>());
     }
 
     [Fact]

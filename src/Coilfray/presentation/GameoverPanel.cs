@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// The panel a finished match ends on. It fills itself once, the moment it first shows: rank, length, a new
+/// best, the coin prize and the experience with the level. The payout is written to the player record and
+/// flushed right there, so closing the game on the panel loses nothing.
+/// </summary>
+public class GameoverPanel : Component
+{
+    public const float NewBestDelay = 1.5f;
+
+    public static GameoverPanel? instance;
+
+    public SceneObject? normalScoreGroup;
+    public Label? rankUI;
+    public Label? scoreUI;
+    public SceneObject? newBestUI;
+    public Label? currentLevelUI;
+    public Label? xpUI;
+    public Label? prizeCoinUI;
+    public Image? xpBarUI;
+    public SceneObject? battleRoyaleGroup;
+    public Label? battleRoyaleRankUI;
+
+    public Label? titleUI;
+    public Button? playAgainButton;
+    public Button? menuButton;
+    public GameoverMotion? motion;
+
+    /// <summary>The figures of this match once the panel filled itself; null before.</summary>
+    public GameoverResult? result;
+
+    bool _leaving;
+    bool _badgePending;
+    int _nextLevelXP;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        newBestUI?.SetActive(false);
+        normalScoreGroup?.SetActive(true);
+        battleRoyaleGroup?.SetActive(false);
+    }
+
+    protected override void OnStart()
+    {
+        UpdatePanelData();
+        if (titleUI != null) titleUI.Text = Title(GameController.endReason, GameController.playerDeathCause, GameController.playerKillerName);
+        if (result == null) return;
+        if (motion != null && _nextLevelXP > 0)
+            motion.Play(result.prize, (float)(result.xpTotal - result.xpGained) / _nextLevelXP, (float)result.xpTotal / _nextLevelXP);
+        if ((result.place ?? result.rank) == 1) Celebrate();
+    }
+
+    /// <summary>A panel hidden before the badge came up shows it when it is back; the new best was earned.</summary>
+    protected override void OnDisabled()
+    {
+        if (!_badgePending) return;
+        _badgePending = false;
+        newBestUI?.SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Inputs.GetKeyDown(Key.Return) || Inputs.GetKeyDown(Key.Space)) playAgainButton?.Press();
+        else if (Inputs.GetKeyDown(Key.Escape)) menuButton?.Press();
+    }
+
+    public void UpdatePanelData()
+    {
+        int? place = null;
+        if (GameController.gameModeID == 4)
+        {
+            normalScoreGroup?.SetActive(false);
+            battleRoyaleGroup?.SetActive(true);
+            place = LivingBots() + 1;
+            if (battleRoyaleRankUI != null) battleRoyaleRankUI.Text = FormatPlace(place.Value);
+        }
+
+        int score = GameController.playerScore;
+        if (rankUI != null) rankUI.Text = FormatPlace(PlayerRank());
+        if (scoreUI != null) scoreUI.Text = score.ToString();
+
+        int best = Prefs.GetInt(PlayerRecord.SavedBestScore, 0);
+        Log.Info("CurrentScore/SavedBestScore: " + score + "/" + best);
+        bool newBest = best < score;
+        if (newBest)
+        {
+            Prefs.SetInt(PlayerRecord.SavedBestScore, score);
+            _badgePending = true;
+            StartSequence(DisplayMewBestDelayedCo());
+        }
+
+        int rank = PlayerRank();
+        int prize = CoinPrize(score, rank);
+        if (prizeCoinUI != null) prizeCoinUI.Text = prize.ToString();
+        int coins = Prefs.GetInt(PlayerRecord.PlayerCoins, 0);
+        Prefs.SetInt(PlayerRecord.PlayerCoins, coins + prize);
+        Log.Info("Prize coin saved! ===> " + coins + " + " + prize);
+
+        int gained = XpGained(rank);
+        int total = Prefs.GetInt(PlayerRecord.PlayerCurrentXP, 0) + gained;
+        Prefs.SetInt(PlayerRecord.PlayerCurrentXP, total);
+        Prefs.Save();
+
+        int level = 0;
+        var xp = XpManager.instance;
+        if (xp.Exists())
+        {
+            level = xp!.GetLevelByXP(total);
+            int next = _nextLevelXP = xp.GetNextLevelXP(total);
+            if (currentLevelUI != null) currentLevelUI.Text = level.ToString();
+            if (xpUI != null) xpUI.Text = total + "/" + next;
+            if (xpBarUI != null) xpBarUI.FillAmount = (float)total / next;
+        }
+        result = new GameoverResult(rank, score, prize, gained, total, level, newBest, place);
+    }
+
+    public IEnumerator DisplayMewBestDelayedCo()
+    {
+        yield return Wait.Seconds(NewBestDelay);
+        _badgePending = false;
+        newBestUI?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The length times 1.7, three times for the winner and twice for the runner-up. Worked in whole numbers so
+    /// float rounding never costs a coin. A player who was never ranked (0 or -1) is paid like rank 3 and below,
+    /// not four or five times over, more than the winner.
+    /// </summary>
+    public static int CoinPrize(int score, int rank)
+    {
+        int factor = rank >= 1 && 4 - rank > 1 ? 4 - rank : 1;
+        return (int)((long)score * 17 * factor / 10);
+    }
+
+    /// <summary>Every match earns the base reward; ranks 10 and beyond earn 10 more.</summary>
+    public static int XpGained(int rank)
+    {
+        int gained = XpManager.baseXpReward;
+        if (rank >= 10) gained += 10 * (11 - rank > 1 ? 11 - rank : 1);
+        return gained;
+    }
+
+    /// <summary>The panel's title: how the match ended, and at whose hands.</summary>
+    public static string Title(string? endReason, PlayerDeathCause cause, string killerName)
+    {
+        string killer = killerName.Length > 0 ? killerName : "A snake";
+        return endReason switch
+        {
+            "time" => "Time's up!",
+            "elimination" => "Last snake standing!",
+            _ => cause switch
+            {
+                PlayerDeathCause.SnakeBody => killer + " cut you off",
+                PlayerDeathCause.SnakeHead => killerName.Length > 0 ? "Head-on with " + killerName : "Head-on crash",
+                PlayerDeathCause.Border => "You hit the border",
+                _ => "Game over",
+            },
+        };
+    }
+
+    /// <summary>Fireworks over the arena behind the card for a first place.</summary>
+    void Celebrate()
+    {
+        var camera = CameraView.Main;
+        var centre = camera != null ? camera.Owner.Position : Vector3.Zero;
+        float size = camera != null ? camera.OrthographicSize : 15f;
+        ParticleManager.Create(Particles.Fireworks, new Vector3(centre.X - size * 0.9f, centre.Y + size * 0.3f, 0f));
+        ParticleManager.Create(Particles.Fireworks, new Vector3(centre.X + size * 0.9f, centre.Y + size * 0.3f, 0f));
+    }
+
+    /// <summary>"#3"; a player who was never ranked has no place to show.</summary>
+    public static string FormatPlace(int rank) => rank > 0 ? "#" + rank : "-";
+
+    static int PlayerRank() =>
+        IngameLeaderboardManager.instance.Exists() ? IngameLeaderboardManager.instance!.GetPlayerRank() : -1;
+
+    static int LivingBots() => BotSpawner.instance.Exists() ? BotSpawner.instance!.GetAvailableBotsCount() : 0;
+
+    /// <summary>Both buttons leave the screen; only the first press counts, so one key never presses both.</summary>
+    public void PlayAgain()
+    {
+        if (!Leave()) return;
+        if (GameController.instance.Exists()) GameController.instance!.Restart();
+    }
+
+    public void BackToMenu()
+    {
+        if (!Leave()) return;
+        if (GameController.instance.Exists()) GameController.instance!.LoadMenu();
+    }
+
+    bool Leave()
+    {
+        if (_leaving) return false;
+        _leaving = true;
+        Sounds.Play(SoundEffectArt.ButtonClick);
+        return true;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// The game-over panel: a card over the dimmed arena with the title, rank and length (or the survivors' place),
+/// the new-best badge, the coins won, the level badge with the experience bar, and the two buttons.
+/// </summary>
+public static class GameoverPanelScreen
+{
+    public const float CardWidth = 860f;
+    public const float CardHeight = 820f;
+
+    public static readonly Color Dim = new(0.01f, 0.02f, 0.05f, 0.55f);
+    public static readonly Color CardColour = new(0.05f, 0.07f, 0.14f, 0.94f);
+    public static readonly Color CardEdge = new(0.2f, 0.85f, 0.65f, 0.55f);
+    public static readonly Color Gold = Color.FromHex(0xFFC93C);
+    public static readonly Color Caption = new(0.62f, 0.7f, 0.82f);
+    public static readonly Color BarTrack = new(0.12f, 0.16f, 0.26f);
+    public static readonly Color BarFill = new(0.35f, 0.75f, 1f);
+
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var cover = InterfaceKit.Cover(canvas, "GameoverPanel", Dim);
+        var panel = cover.AddComponent<GameoverPanel>();
+        var motion = cover.AddComponent<GameoverMotion>();
+        panel.motion = motion;
+
+        var card = InterfaceKit.Panel(cover, "GameoverCard", InterfaceKit.Centre, Vector2.Zero,
+            new Vector2(CardWidth + 6f, CardHeight + 6f), CardEdge);
+        var inner = InterfaceKit.Panel(card, "GameoverCardFace", InterfaceKit.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight),
+            CardColour);
+        motion.card = card;
+
+        panel.titleUI = InterfaceKit.Text(inner, "GameoverTitle", "Game over", 66f, InterfaceKit.Top, new Vector2(0f, -70f),
+            new Vector2(CardWidth - 60f, 90f));
+        InterfaceKit.Panel(inner, "TitleRule", InterfaceKit.Top, new Vector2(0f, -130f), new Vector2(CardWidth - 120f, 3f),
+            CardEdge.WithAlpha(0.35f));
+
+        BuildScore(inner, panel);
+        BuildPlace(inner, panel);
+        BuildCoins(inner, panel, motion);
+        BuildExperience(inner, panel, motion);
+        BuildButtons(inner, panel);
+        return cover;
+    }
+
+    /// <summary>Rank and length side by side, the badge tucked under the length.</summary>
+    static void BuildScore(SceneObject card, GameoverPanel panel)
+    {
+        var group = InterfaceKit.Group(card, "NormalScoreGroup", InterfaceKit.Top, new Vector2(0f, -270f), new Vector2(CardWidth - 80f, 230f));
+        panel.normalScoreGroup = group;
+        var rank = InterfaceKit.Group(group, "RankColumn", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(360f, 230f));
+        InterfaceKit.Text(rank, "RankCaption", "RANK", 30f, InterfaceKit.Top, new Vector2(0f, -20f), new Vector2(360f, 40f), colour: Caption);
+        panel.rankUI = InterfaceKit.Text(rank, "RankValue", "-", 132f, InterfaceKit.Centre, new Vector2(0f, -10f), new Vector2(360f, 150f));
+
+        var length = InterfaceKit.Group(group, "LengthColumn", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(360f, 230f));
+        InterfaceKit.Text(length, "LengthCaption", "LENGTH", 30f, InterfaceKit.Top, new Vector2(0f, -20f), new Vector2(360f, 40f),
+            colour: Caption);
+        panel.scoreUI = InterfaceKit.Text(length, "LengthValue", "0", 132f, InterfaceKit.Centre, new Vector2(0f, -10f),
+            new Vector2(360f, 150f));
+
+        var badge = InterfaceKit.Panel(length, "NewBestBadge", InterfaceKit.Bottom, new Vector2(0f, -6f), new Vector2(230f, 50f), Gold);
+        badge.AddComponent<PopIn>();
+        InterfaceKit.Text(badge, "NewBestText", "NEW BEST!", 32f, InterfaceKit.Centre, Vector2.Zero, new Vector2(230f, 50f),
+            colour: InitScene.Ink).OutlineWidth = 0f;
+        panel.newBestUI = badge;
+        InterfaceKit.Panel(group, "ScoreRule", InterfaceKit.Centre, new Vector2(0f, -10f), new Vector2(3f, 150f), CardEdge.WithAlpha(0.25f));
+    }
+
+    /// <summary>The elimination mode's place among the survivors, in the rank and length's place.</summary>
+    static void BuildPlace(SceneObject card, GameoverPanel panel)
+    {
+        var group = InterfaceKit.Group(card, "BattleRoyaleGroup", InterfaceKit.Top, new Vector2(0f, -270f), new Vector2(CardWidth - 80f, 230f));
+        panel.battleRoyaleGroup = group;
+        InterfaceKit.Text(group, "PlaceCaption", "PLACE", 30f, InterfaceKit.Top, new Vector2(0f, -20f), new Vector2(400f, 40f), colour: Caption);
+        panel.battleRoyaleRankUI = InterfaceKit.Text(group, "PlaceValue", "-", 132f, InterfaceKit.Centre, new Vector2(0f, -10f),
+            new Vector2(400f, 150f));
+        InterfaceKit.Text(group, "PlaceHint", "among the survivors", 28f, InterfaceKit.Bottom, new Vector2(0f, 10f), new Vector2(500f, 40f),
+            colour: Caption);
+    }
+
+    static void BuildCoins(SceneObject card, GameoverPanel panel, GameoverMotion motion)
+    {
+        var line = InterfaceKit.Group(card, "CoinLine", InterfaceKit.Top, new Vector2(0f, -450f), new Vector2(520f, 90f));
+        var icon = InterfaceKit.Group(line, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(80f, 80f));
+        icon.AddComponent<Image>().Picture = GameoverArt.Coin;
+        var plus = InterfaceKit.Text(line, "CoinPlus", "+", 64f, new Vector2(0f, 0.5f), new Vector2(130f, 2f), new Vector2(50f, 90f),
+            colour: Gold);
+        plus.OutlineWidth = 3f;
+        panel.prizeCoinUI = InterfaceKit.Text(line, "CoinValue", "0", 76f, new Vector2(0f, 0.5f), new Vector2(330f, 0f),
+            new Vector2(360f, 90f), TextAlignment.Left, Gold);
+        panel.prizeCoinUI.OutlineWidth = 3f;
+        motion.coinsUI = panel.prizeCoinUI;
+    }
+
+    /// <summary>The level in a round badge; beside it the total against the next level and the bar.</summary>
+    static void BuildExperience(SceneObject card, GameoverPanel panel, GameoverMotion motion)
+    {
+        var row = InterfaceKit.Group(card, "ExperienceRow", InterfaceKit.Top, new Vector2(0f, -590f), new Vector2(CardWidth - 120f, 140f));
+        var badge = InterfaceKit.Group(row, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(130f, 130f));
+        var disc = badge.AddComponent<Image>();
+        disc.Picture = GameoverArt.Badge;
+        disc.Color = BarFill;
+        InterfaceKit.Text(badge, "LevelCaption", "LEVEL", 22f, InterfaceKit.Top, new Vector2(0f, -30f), new Vector2(130f, 28f),
+            colour: InitScene.Ink).OutlineWidth = 0f;
+        panel.currentLevelUI = InterfaceKit.Text(badge, "LevelValue", "1", 64f, InterfaceKit.Centre, new Vector2(0f, -10f),
+            new Vector2(130f, 76f));
+
+        const float barLeft = 170f, barWidth = CardWidth - 120f - barLeft;
+        InterfaceKit.Text(row, "XpCaption", "EXPERIENCE", 28f, new Vector2(0f, 0.5f), new Vector2(barLeft + 150f, 30f),
+            new Vector2(300f, 40f), TextAlignment.Left, Caption);
+        panel.xpUI = InterfaceKit.Text(row, "XpValue", "0/200", 40f, new Vector2(1f, 0.5f), new Vector2(-170f, 30f),
+            new Vector2(340f, 50f), TextAlignment.Right);
+        var track = InterfaceKit.Panel(row, "XpBarTrack", new Vector2(0f, 0.5f), new Vector2(barLeft + barWidth * 0.5f, -22f),
+            new Vector2(barWidth, 30f), BarTrack);
+        var fill = InterfaceKit.Panel(track, "XpBar", InterfaceKit.Centre, Vector2.Zero, new Vector2(barWidth - 6f, 24f), BarFill);
+        var bar = fill.GetComponent<Image>()!;
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        panel.xpBarUI = bar;
+        motion.barUI = bar;
+    }
+
+    static void BuildButtons(SceneObject card, GameoverPanel panel)
+    {
+        panel.playAgainButton = InterfaceKit.Button(card, "PlayAgainButton", "Play again", InterfaceKit.Bottom, new Vector2(-180f, 110f),
+            new Vector2(320f, 96f), panel.PlayAgain, InterfaceKit.AccentColour);
+        panel.menuButton = InterfaceKit.Button(card, "MenuButton", "Menu", InterfaceKit.Bottom, new Vector2(180f, 110f),
+            new Vector2(320f, 96f), panel.BackToMenu);
+        InterfaceKit.Text(card, "KeysHint", "Return  play again    ·    Esc  menu", 24f, InterfaceKit.Bottom, new Vector2(0f, 32f),
+            new Vector2(CardWidth - 80f, 32f), colour: Caption.WithAlpha(0.8f));
+    }
+}
