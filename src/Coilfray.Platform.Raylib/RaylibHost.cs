@@ -7,10 +7,14 @@ namespace Coilfray.Platform.Raylib;
 /// <summary>Runs the game in a native window in real time: input, frames, drawing and sound.</summary>
 public static class RaylibHost
 {
-    /// <summary>Runs until the window closes or the quit-after time passes; returns the process exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes or the quit-after time passes; returns the process exit code. The caller
+    /// shuts the runtime down afterwards, once it has read what it needs of the game.
+    /// </summary>
     public static int Run(Runtime runtime, WindowHostOptions options)
     {
-        if (!DisplayProbe.Available(out string reason))
+        var display = DisplayProbe.Open(out string reason);
+        if (display == null)
         {
             Console.Error.WriteLine($"Coilfray could not open its window: {reason}.");
             return 1;
@@ -19,6 +23,7 @@ public static class RaylibHost
         SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        display.Dispose();
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("Coilfray could not open its window: no display is available.");
@@ -42,7 +47,6 @@ public static class RaylibHost
         {
             runtime.Draw = null;
             options.BeforeShutdown?.Invoke();
-            runtime.Shutdown();
             sound.Dispose();
             backend.Dispose();
             font.Dispose();

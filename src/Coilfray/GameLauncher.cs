@@ -150,6 +150,7 @@ public static class GameLauncher
             BeforeShutdown = () => script?.EndRun(),
         });
         int reported = WriteReport(runtime, stats, options, script);
+        runtime.Shutdown();
         return code != 0 ? code : reported;
     }
 }
