@@ -58,6 +58,23 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, checked before each frame, or until this many seconds of game time
+    /// have passed; tells whether the condition came true.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        float end = Runtime.Clock.Time + timeoutSeconds;
+        int guard = 0;
+        while (!condition())
+        {
+            if (Runtime.Clock.Time >= end - 1e-6f) return false;
+            Step();
+            if (Runtime.Clock.TimeScale <= 0f && ++guard > 100000) return false;
+        }
+        return true;
+    }
+
     /// <summary>Runs frames until this many seconds of real time would have passed, whatever the time scale.</summary>
     public void RunRealSeconds(double seconds)
     {

@@ -107,9 +107,14 @@ public sealed class Runtime
         Prefs.Tick(Clock.UnscaledSeconds);
     }
 
-    /// <summary>Saves the store and closes the log; called by the host on exit.</summary>
+    /// <summary>
+    /// Destroys every object, kept ones too, so each says goodbye as it would at a scene change and no
+    /// class-wide reference outlives the game; then saves the store and closes the log. Called once on exit.
+    /// </summary>
     public void Shutdown()
     {
+        _current = this;
+        Objects.DestroyAll();
         Prefs.Flush();
         Log.Dispose();
     }

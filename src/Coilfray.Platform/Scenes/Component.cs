@@ -65,6 +65,15 @@ public abstract class Component
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// Clears a class-wide instance field that still points at this component. Managers call it when they
+    /// are destroyed, so no later scene or game reaches a manager that is gone.
+    /// </summary>
+    protected void ReleaseInstance<T>(ref T? instance) where T : Component
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     internal void CallCreated() => OnCreated();
     internal void CallEnabled() => OnEnabled();
     internal void CallDisabled() => OnDisabled();

@@ -249,11 +249,16 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>Destroys every top-level object not kept across scenes, with their callbacks, immediately.</summary>
-    public void UnloadScene()
+    public void UnloadScene() => DestroyRoots(keepKept: true);
+
+    /// <summary>Destroys every object, kept ones too, with their callbacks: the game is over.</summary>
+    public void DestroyAll() => DestroyRoots(keepKept: false);
+
+    void DestroyRoots(bool keepKept)
     {
         var roots = new List<SceneObject>();
         foreach (var o in _objects)
-            if (!o.IsDestroyed && o.Parent == null && !o.KeptAcrossScenes) roots.Add(o);
+            if (!o.IsDestroyed && o.Parent == null && !(keepKept && o.KeptAcrossScenes)) roots.Add(o);
         foreach (var r in roots) DestroyNow(r);
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         Sweep();

@@ -83,6 +83,8 @@ public partial class GameController : Component
         OverrideGameSettings();
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     /// <summary>Applies the settings of the game mode; an unknown mode changes nothing and runs no timer.</summary>
     public void OverrideGameSettings()
     {

@@ -29,6 +29,8 @@ public class FoodSpawner : Component
         availableGhostFoodsInScene = 0;
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnStart() => SpawnInitialFoods();
 
     public void SpawnInitialFoods()

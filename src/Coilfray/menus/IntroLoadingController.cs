@@ -16,6 +16,8 @@ public class IntroLoadingController : Component
         loadingPanel?.SetActive(true);
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnStart() => StartSequence(HideLoadingPanel());
 
     public IEnumerator HideLoadingPanel()

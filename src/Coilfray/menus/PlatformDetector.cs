@@ -20,6 +20,8 @@ public class PlatformDetector : Component
         Append("#2 ==> [JsLib] isRunningOnMobileExternal: " + IsMobilePlatformExternal() + "\r\n");
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     public bool IsMobilePlatform() => PlatformInfo.IsMobile;
 
     /// <summary>The desktop build has no outside query to ask.</summary>

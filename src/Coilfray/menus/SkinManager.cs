@@ -19,6 +19,8 @@ public class SkinManager : Component
         totalAvailableSkins = availableBodySkins.Length;
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnStart() => UpdatePitBackground();
 
     public void UpdatePitBackground()

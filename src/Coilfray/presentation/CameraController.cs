@@ -36,6 +36,8 @@ public class CameraController : Component
         currentUnzoomValue = 0f;
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     Snake? _followedSnake;
 
     protected override void OnStart()

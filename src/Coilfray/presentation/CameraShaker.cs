@@ -23,6 +23,8 @@ public class CameraShaker : Component
         originalPos = Transform.LocalPosition;
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnUpdate()
     {
         if (PlatformInfo.IsDevelopment && Inputs.GetKeyDown(Key.S)) StartSequence(ShakeCo(1.2f, 0.5f));

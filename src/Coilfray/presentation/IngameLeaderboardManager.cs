@@ -42,6 +42,8 @@ public class IngameLeaderboardManager : Component
         ResetArrays();
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnStart()
     {
         for (int i = 0; i < maxItemsInUiList; i++)

@@ -32,6 +32,8 @@ public class MusicPlayer : Component
         if (Prefs.GetInt(PlayerRecord.MusicState, 0) == 0) ToggleMusic();
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnEnabled() => Scene.Loaded += OnSceneLoaded;
 
     protected override void OnDisabled() => Scene.Loaded -= OnSceneLoaded;

@@ -12,6 +12,8 @@ public class ParticleManager : Component
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     public void CreateParticle(int pID, Vector3 pos, bool makeParent, SceneObject? parent, float rotX, float rotY,
         float rotZ, float scale)
     {

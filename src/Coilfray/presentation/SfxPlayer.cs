@@ -14,6 +14,8 @@ public class SfxPlayer : Component
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     /// <summary>A one-shot effect at a volume scale; -1 picks any effect at random.</summary>
     public void PlaySfx(int sfxID, float vol) => PlayFrom(availableSfx, sfxID, vol);
 

@@ -13,46 +13,41 @@ public static class BotTemplates
     /// <summary>Side-sensor angle in degrees and forward reach of each template.</summary>
     static readonly (float sideAngle, float reach)[] Kinds = { (30f, 6.5f), (45f, 6.5f), (60f, 6f) };
 
-    static Template[]? _bots;
-    static Template? _marker;
-    static Template? _probe;
-
-    public static Template[] All()
-    {
-        if (_bots != null) return _bots;
-        _bots = new Template[Kinds.Length];
-        for (int i = 0; i < Kinds.Length; i++)
-        {
-            var (side, reach) = Kinds[i];
-            _bots[i] = new Template("Bot" + i, () => BuildBot(side, reach));
-        }
-        return _bots;
-    }
-
-    /// <summary>Adds the bot spawner with its spawn-point probes and bot templates to the match.</summary>
+    /// <summary>
+    /// Adds the bot spawner with its spawn-point probes and bot templates to the match. The templates are made
+    /// with the scene, so nothing of one match's making outlives it.
+    /// </summary>
     public static BotSpawner BuildSpawner()
     {
         var locations = new SceneObject("SpawnLocations");
         var spawner = new SceneObject("BotSpawner").AddComponent<BotSpawner>();
-        spawner.collisionChecker = _probe ??= new Template("SpawnLocation", () =>
+        spawner.collisionChecker = new Template("SpawnLocation", () =>
         {
             var probe = new SceneObject("SpawnLocation");
             probe.AddComponent<CollisionChecker>();
             return probe;
         });
-        spawner.availableBotsPrefab = All();
+        var body = SnakeTemplates.BodyPart(Tags.BotBody);
+        var marker = new Template("BotTarget", () => new SceneObject("BotTarget"));
+        var bots = new Template[Kinds.Length];
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            var (side, reach) = Kinds[i];
+            bots[i] = new Template("Bot" + i, () => BuildBot(side, reach, body, marker));
+        }
+        spawner.availableBotsPrefab = bots;
         spawner.spawnLocationsParent = locations;
         return spawner;
     }
 
-    static SceneObject BuildBot(float sideAngle, float reach)
+    static SceneObject BuildBot(float sideAngle, float reach, Template body, Template marker)
     {
-        var head = SnakeTemplates.BuildHead<BotController>("Bot", Tags.BotHead, Tags.BotBody);
+        var head = SnakeTemplates.BuildHead<BotController>("Bot", Tags.BotHead, body);
         Sensor(head, 0, 0f, reach);
         Sensor(head, 1, sideAngle, reach * 0.7f);
         Sensor(head, 2, -sideAngle, reach * 0.7f);
         var bot = head.GetComponent<BotController>()!;
-        bot.botTargetPrefab = _marker ??= new Template("BotTarget", () => new SceneObject("BotTarget"));
+        bot.botTargetPrefab = marker;
         // the magnet ring belongs to the player's booster; a bot never shows it
         bot.magnetCircle?.SetActive(false);
         return head;

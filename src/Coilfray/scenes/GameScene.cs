@@ -30,7 +30,8 @@ public static class GameScene
         spawner.foodsParent = foods;
 
         BotTemplates.BuildSpawner();
-        SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, Tags.PlayerBody).AddComponent<PlayerHalo>();
+        SnakeTemplates.BuildHead<PlayerController>("Player", Tags.PlayerHead, SnakeTemplates.BodyPart(Tags.PlayerBody))
+            .AddComponent<PlayerHalo>();
         BuildCamera();
         new SceneObject("InitLoader").AddComponent<InitLoader>();
         SceneServices.AddSoundPlayer();

@@ -20,7 +20,7 @@ public static class SnakeTemplates
     /// A snake head: collider, tag and layer on the root, which also carries the steering component; the
     /// picture, the boost glow and the magnet ring are children.
     /// </summary>
-    public static SceneObject BuildHead<T>(string name, string headTag, string bodyTag) where T : Snake, new()
+    public static SceneObject BuildHead<T>(string name, string headTag, Template bodyPart) where T : Snake, new()
     {
         var head = new SceneObject(name) { Tag = headTag, Layer = Layers.Snake };
         var collider = head.AddComponent<SphereCollider>();
@@ -49,17 +49,13 @@ public static class SnakeTemplates
         snake.headShape = headShape;
         snake.headGlow = glow;
         snake.magnetCircle = magnet;
-        snake.bodyPart = BodyPart(bodyTag);
+        snake.bodyPart = bodyPart;
         return head;
     }
 
-    static readonly Dictionary<string, Template> BodyParts = new();
-
     /// <summary>One body part on the "Snake" layer, tagged as the player's or a bot's body.</summary>
-    public static Template BodyPart(string bodyTag)
-    {
-        if (BodyParts.TryGetValue(bodyTag, out var template)) return template;
-        template = new Template(bodyTag + "Part", () =>
+    public static Template BodyPart(string bodyTag) =>
+        new(bodyTag + "Part", () =>
         {
             var part = new SceneObject("BodyPart") { Tag = bodyTag, Layer = Layers.Snake };
             part.AddComponent<SphereCollider>().Radius = BodyRadius;
@@ -68,7 +64,4 @@ public static class SnakeTemplates
             part.AddComponent<BodypartController>().bodyShape = shape;
             return part;
         });
-        BodyParts[bodyTag] = template;
-        return template;
-    }
 }

@@ -37,6 +37,8 @@ public class BotSpawner : Component
         CreateSpawnpoints();
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnStart() => StartSequence(SpawnBotCo(GameController.initialSnakeCount));
 
     /// <summary>The grid over the arena's bounds of this moment, 22 apart from 15 inside the lower bounds.</summary>

@@ -33,6 +33,8 @@ public class NicknameGenerator : Component
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     /// <summary>Any entry of the list; two bots may well share a name.</summary>
     public static string GenerateNickname() => Names[Rng.Range(0, Names.Length)];
 

@@ -10,9 +10,9 @@ public class BotBehaviourTests
     [Fact]
     public void WithoutATargetABotStandsStillAndItsFirstStartedFrameGivesItOne()
     {
-        using var w = BotArena.Quiet();
+        using var w = MatchRig.Arena();
         GameController.isGameStarted = false;
-        var bot = BotArena.Bot(Home, 90f);
+        var bot = w.Bot(Home, 90f);
         w.Step(30);
         Assert.Equal(Vector3.Zero, bot.botTargetPoint);
         Assert.Equal(Home, bot.Transform.Position);
@@ -40,19 +40,19 @@ public class BotBehaviourTests
     [InlineData(Neighbour.PlayerHead, false)]
     public void RivalsWithinReachMakeABotIgnoreFood(Neighbour neighbour, bool goesForFood)
     {
-        using var w = BotArena.Quiet();
+        using var w = MatchRig.Arena();
         GameController.isGameStarted = false;
-        var bot = BotArena.Bot(Home);
-        var stranger = BotArena.Bot(new Vector3(-40f, 0f, 0f));
-        var food = BotArena.Pellet(Home + new Vector3(0f, 3f, 0f));
+        var bot = w.Bot(Home);
+        var stranger = w.Bot(new Vector3(-40f, 0f, 0f));
+        var food = MatchRig.DropPellet(Home + new Vector3(0f, 3f, 0f));
         var near = Home + new Vector3(-3f, -2f, 0f);
         switch (neighbour)
         {
-            case Neighbour.PlayerBody: BotArena.Piece(Tags.PlayerBody, near, stranger.Owner); break;
-            case Neighbour.OwnBody: BotArena.Piece(Tags.BotBody, near, bot.Owner); break;
-            case Neighbour.OtherBotBody: BotArena.Piece(Tags.BotBody, near, stranger.Owner); break;
-            case Neighbour.OtherBotHead: BotArena.Piece(Tags.BotHead, near); break;
-            case Neighbour.PlayerHead: BotArena.Piece(Tags.PlayerHead, near); break;
+            case Neighbour.PlayerBody: TaggedCollider.Make(Tags.PlayerBody, near, stranger.Owner); break;
+            case Neighbour.OwnBody: TaggedCollider.Make(Tags.BotBody, near, bot.Owner); break;
+            case Neighbour.OtherBotBody: TaggedCollider.Make(Tags.BotBody, near, stranger.Owner); break;
+            case Neighbour.OtherBotHead: TaggedCollider.Make(Tags.BotHead, near); break;
+            case Neighbour.PlayerHead: TaggedCollider.Make(Tags.PlayerHead, near); break;
         }
         w.Step(10);
 
@@ -62,7 +62,7 @@ public class BotBehaviourTests
         var replay = new RandomSource(seed);
         var randomPoint = new Vector3(replay.Range(GameController.minimumFieldX, GameController.maximumFieldX),
             replay.Range(GameController.minimumFieldY, GameController.maximumFieldY), 0f);
-        Assert.Equal(goesForFood ? food.Position : randomPoint, target);
+        Assert.Equal(goesForFood ? food.Transform.Position : randomPoint, target);
         // the random point is drawn first either way
         Assert.Equal(replay.Value, w.Runtime.Random.Value);
     }
@@ -74,24 +74,24 @@ public class BotBehaviourTests
     [InlineData(-2.5f, 3f, 0)]
     public void OfEquallyNearFoodTheFirstListedWins(float firstOffset, float secondOffset, int chosen)
     {
-        using var w = BotArena.Quiet();
+        using var w = MatchRig.Arena();
         GameController.isGameStarted = false;
-        var bot = BotArena.Bot(Home);
+        var bot = w.Bot(Home);
         var pellets = new[]
         {
-            BotArena.Pellet(Home + new Vector3(firstOffset, 0f, 0f)),
-            BotArena.Pellet(Home + new Vector3(secondOffset, 0f, 0f)),
+            MatchRig.DropPellet(Home + new Vector3(firstOffset, 0f, 0f)),
+            MatchRig.DropPellet(Home + new Vector3(secondOffset, 0f, 0f)),
         };
         w.Step(10);
-        Assert.Equal(pellets[chosen].Position, bot.GetNewTargetForBot());
+        Assert.Equal(pellets[chosen].Transform.Position, bot.GetNewTargetForBot());
     }
 
     [Fact]
     public void ArrivingForcesASearchThatStartsItsOwnCooldown()
     {
-        using var w = BotArena.Quiet();
+        using var w = MatchRig.Arena();
         GameController.isGameStarted = false;
-        var bot = BotArena.Bot(Home);
+        var bot = w.Bot(Home);
         w.Step(3);
         bot.botCanSearchForNewTarget = false;
         var nearby = Home + new Vector3(1f, 0f, 0f);
@@ -118,9 +118,9 @@ public class BotBehaviourTests
     [Fact]
     public void TheFirstBoostsResetEndsALaterBoostEarly()
     {
-        using var w = BotArena.Quiet();
+        using var w = MatchRig.Arena();
         GameController.isGameStarted = false;
-        var bot = BotArena.Bot(Home);
+        var bot = w.Bot(Home);
         w.Step(3);
         ulong seed = SeedGivingLongBoost();
         float duration = new RandomSource(seed).Range(1f, 4f);
@@ -148,8 +148,8 @@ public class BotBehaviourTests
     [InlineData(3, 3)]
     public void EveryHundredthBoostCostsAPartUnlessTheBotIsAtItsMinimum(int length, int after)
     {
-        using var w = BotArena.Quiet();
-        var bot = BotArena.GrownBot(w, Home);
+        using var w = MatchRig.Arena();
+        var bot = w.GrownBot(Home);
         while (bot.GetBodypartsCount() > length) bot.RemoveBodypart();
         bot.BodyReduceCounter = 98;
         bot.ReduceBodyparts();
@@ -162,9 +162,9 @@ public class BotBehaviourTests
     [Fact]
     public void TheEscapePointLiesBeyondTheHeadAwayFromTheObstacle()
     {
-        using var w = BotArena.Quiet();
+        using var w = MatchRig.Arena();
         GameController.isGameStarted = false;
-        var bot = BotArena.Bot(Home);
+        var bot = w.Bot(Home);
         w.Step(2);
         bot.StartSequence(bot.BotSpeedBoostCo());
         bot.QuickManeuver(Home + new Vector3(2f, 1f, 0f));
@@ -176,9 +176,7 @@ public class BotBehaviourTests
     [Fact]
     public void NothingABotWaitsForOutlivesItsUseOverAMinuteOfPlay()
     {
-        using var w = new TestWorld();
-        w.Prefs.SetInt(PlayerRecord.GameModeID, 0);
-        w.LoadMatch(bots: true);
+        using var w = new MatchRig(bots: Bots.AsTheMode, food: true, settle: 0);
         Autopilot.Install(w.Runtime);
         w.Host.RunGameSeconds(60f);
         var bots = Scene.FindComponents<BotController>();

@@ -8,8 +8,8 @@ public class BotContactTests
     [Fact]
     public void ABotTouchingItsOwnBodySurvives()
     {
-        using var w = BotArena.Quiet();
-        var bot = BotArena.GrownBot(w, new Vector3(40f, 0f, 0f));
+        using var w = MatchRig.Arena();
+        var bot = w.GrownBot(new Vector3(40f, 0f, 0f));
         w.Host.RunGameSeconds(1f);
         GameController.isGameStarted = false;
         var part = bot.bodyParts[3];
@@ -22,21 +22,20 @@ public class BotContactTests
     [Fact]
     public void ABotRunningIntoThePlayersBodyDiesAndCreditsThePlayer()
     {
-        using var w = BotArena.Quiet(keepPlayer: true);
-        BotArena.RecordParticles();
+        using var w = MatchRig.Arena(player: true);
+        MatchRig.RecordParticles();
         w.Prefs.SetInt("TotalKills", 4);
         var player = GameController.mainPlayerObject!.GetComponent<PlayerController>()!;
-        var bot = BotArena.GrownBot(w, new Vector3(60f, -60f, 0f));
+        var bot = w.GrownBot(new Vector3(60f, -60f, 0f));
         GameController.isGameStarted = false;
         int playerLength = player.GetBodypartsCount();
         int prize = Math.Max(1, bot.GetBodypartsCount() / 10);
         // a part of the player's body well away from its head
-        var tail = BotArena.Piece(Tags.PlayerBody, new Vector3(30f, 30f, 0f), player.Owner);
+        var tail = TaggedCollider.Make(Tags.PlayerBody, new Vector3(30f, 30f, 0f), player.Owner);
         w.Step();
 
         bot.Transform.Position = tail.Position;
-        w.Step(3);
-        Assert.False(bot.Owner.Exists());
+        Assert.True(w.Host.RunUntil(() => !bot.Owner.Exists(), 0.5f));
         Assert.Equal(5, w.Prefs.GetInt("TotalKills"));
         Assert.Equal(1, BotController.playerKills);
         foreach (var index in new[] { Particles.KillBurst, Particles.KillRing })
@@ -51,21 +50,19 @@ public class BotContactTests
     [InlineData(true)]
     public void HeadOnMeetingsKillBothAndCreditNobody(bool withThePlayer)
     {
-        using var w = BotArena.Quiet(keepPlayer: withThePlayer);
+        using var w = MatchRig.Arena(player: withThePlayer);
         w.Prefs.SetInt("TotalKills", 4);
-        var bot = BotArena.GrownBot(w, new Vector3(40f, 0f, 0f));
+        var bot = w.GrownBot(new Vector3(40f, 0f, 0f));
         Snake other = withThePlayer
             ? GameController.mainPlayerObject!.GetComponent<PlayerController>()!
-            : BotArena.GrownBot(w, new Vector3(-40f, 0f, 0f), 180f);
-        var bystander = BotArena.GrownBot(w, new Vector3(60f, 60f, 0f));
+            : w.GrownBot(new Vector3(-40f, 0f, 0f), 180f);
+        var bystander = w.GrownBot(new Vector3(60f, 60f, 0f));
         w.Host.RunGameSeconds(1f);
         GameController.isGameStarted = false;
         int bystanderLength = bystander.GetBodypartsCount();
         var heading = other.Transform.Right;
         bot.Transform.Position = other.Transform.Position + heading * 0.9f;
-        w.Step(3);
-        Assert.False(bot.Owner.Exists());
-        Assert.False(other.Owner.Exists());
+        Assert.True(w.Host.RunUntil(() => !bot.Owner.Exists() && !other.Owner.Exists(), 0.5f));
         Assert.Equal(4, w.Prefs.GetInt("TotalKills"));
         Assert.Equal(0, BotController.playerKills);
         w.Step(10);

@@ -15,8 +15,7 @@ public class BotSpawnerTests
         GameController.minimumFieldY = minY;
         try
         {
-            using var w = new TestWorld();
-            w.LoadMatch(bots: true);
+            using var w = new MatchRig(bots: Bots.AsTheMode, food: true, settle: 0);
             var spawner = BotSpawner.instance!;
             Assert.Equal(64, spawner.availableSpawnPoints.Count);
             Assert.Equal(64, spawner.availableSpawnLocations.Count);
@@ -40,8 +39,7 @@ public class BotSpawnerTests
     [Fact]
     public void TheInitialBotsArriveOneEveryTwentiethOfASecondAtFreeGridPoints()
     {
-        using var w = new TestWorld(seed: 3);
-        w.LoadMatch(bots: true);
+        using var w = new MatchRig(bots: Bots.AsTheMode, food: true, settle: 0, seed: 3);
         var spawner = BotSpawner.instance!;
         w.Host.RunGameSeconds(0.02f);
         Assert.Equal(0, spawner.GetAvailableBotsCount());
@@ -64,9 +62,9 @@ public class BotSpawnerTests
     [InlineData(4, Dying.Bot, 0)]
     public void ADeathBringsExactlyOneBotWhileTheModeRespawns(int mode, Dying who, int newBots)
     {
-        using var w = BotArena.Quiet(mode, keepPlayer: who == Dying.Player);
+        using var w = MatchRig.Arena(mode, player: who == Dying.Player);
         // far from every grid point, so the replacement's point is free
-        var bot = BotArena.GrownBot(w, new Vector3(88f, 88f, 0f));
+        var bot = w.GrownBot(new Vector3(88f, 88f, 0f));
         GameController.isGameStarted = false;
         var spawner = BotSpawner.instance!;
         Snake dying = who == Dying.Bot ? bot : GameController.mainPlayerObject!.GetComponent<PlayerController>()!;
@@ -85,11 +83,11 @@ public class BotSpawnerTests
     [Fact]
     public void AnOccupiedPointDefersTheBotUntilAFreeOneIsDrawn()
     {
-        using var w = BotArena.Quiet();
+        using var w = MatchRig.Arena();
         var spawner = BotSpawner.instance!;
         var probes = spawner.availableSpawnLocations.Select(p => p.GetComponent<CollisionChecker>()!).ToList();
         GameController.isGameStarted = false;
-        var squatter = BotArena.GrownBot(w, spawner.availableSpawnPoints[9]);
+        var squatter = w.GrownBot(spawner.availableSpawnPoints[9]);
         w.Host.RunGameSeconds(0.6f);
         Assert.False(probes[9].isFree);
         Assert.True(probes[0].isFree);
@@ -110,7 +108,7 @@ public class BotSpawnerTests
     [Fact]
     public void EliminationCannotEndTheMatchInItsFirstFiveSeconds()
     {
-        using var w = BotArena.Quiet(mode: 4, keepPlayer: true);
+        using var w = MatchRig.Arena(mode: 4, player: true);
         w.Host.RunGameSeconds(2.8f);
         Assert.Equal(0, GameController.remainingEnemiesCount);
         Assert.False(GameController.isGameFinished);
@@ -122,9 +120,7 @@ public class BotSpawnerTests
     [Fact]
     public void TheEliminationCountFollowsTheLivingBots()
     {
-        using var w = new TestWorld(seed: 9);
-        w.Prefs.SetInt("GameModeID", 4);
-        w.LoadMatch(bots: true);
+        using var w = new MatchRig(4, Bots.AsTheMode, food: true, settle: 0, seed: 9);
         // once all 80 have arrived no bot spawns after the controller has counted
         w.Host.RunGameSeconds(6f);
         Assert.True(GameController.mainPlayerObject.Exists(), "the player must live for the count to go on");

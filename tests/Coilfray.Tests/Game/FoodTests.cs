@@ -8,16 +8,8 @@ public class FoodTests
     static List<FoodController> Pellets(string tag) =>
         Scene.FindComponents<FoodController>(includeInactive: true).Where(f => f.Owner.CompareTag(tag)).ToList();
 
-    /// <summary>Runs frames until the player has eaten this many pellets; returns the frames it took.</summary>
-    static int StepUntilEaten(MatchRig m, int pellets)
-    {
-        for (int i = 1; i <= 120; i++)
-        {
-            m.Step();
-            if (m.Player.CurrentFoodToBodypartCounter >= pellets) return i;
-        }
-        throw new Xunit.Sdk.XunitException("the pellet was never eaten");
-    }
+    static void StepUntilEaten(MatchRig m, int pellets) =>
+        Assert.True(m.Host.RunUntil(() => m.Player.CurrentFoodToBodypartCounter >= pellets, 2f), "the pellet was never eaten");
 
     [Fact]
     public void APelletLyingOnTheHeadAfterItWasEatenCountsOnce()
@@ -88,7 +80,7 @@ public class FoodTests
     public void GhostFoodNobodyEatsVanishesAfterTwelveSecondsAndTheCountFalls()
     {
         using var m = new MatchRig();
-        var bot = StillSnake.Spawn("Bot-1", Tags.BotHead, Tags.BotBody, new Vector3(60f, 60f, 0f));
+        var bot = StillSnake.Spawn("Bot-1", new Vector3(60f, 60f, 0f));
         m.Step(6);
         bot.Die();
         var spawner = FoodSpawner.instance!;
@@ -111,7 +103,7 @@ public class FoodTests
     public void ADyingSnakeLeavesGhostFoodOnEverySecondPartWhereTheModeAllows(int mode, int parts, int ghosts)
     {
         using var m = new MatchRig(mode);
-        var bot = StillSnake.Spawn("Bot-1", Tags.BotHead, Tags.BotBody, new Vector3(60f, 60f, 0f));
+        var bot = StillSnake.Spawn("Bot-1", new Vector3(60f, 60f, 0f));
         m.Step(GameController.GetInitialBodyparts() + 1);
         while (bot.GetBodypartsCount() > parts)
         {

@@ -13,12 +13,12 @@ public class MatchSettingsTests
     public void EachModeSetsItsSubset(int mode, int parts, int bots, int foods, bool ghost, bool respawnFood,
         bool respawnBots, float? countdown, bool elimination)
     {
-        using var w = new TestWorld();
-        GameController.timeSpentInGame = 55f;
-        w.Prefs.SetInt("GameModeID", mode);
         int enemiesAtLoad = -1;
-        w.Runtime.Screens.Loaded += _ => enemiesAtLoad = GameController.remainingEnemiesCount;
-        w.LoadMatch(bots: true);
+        using var w = new MatchRig(mode, Bots.AsTheMode, food: true, settle: 0, beforeLoad: world =>
+        {
+            GameController.timeSpentInGame = 55f;
+            world.Runtime.Screens.Loaded += _ => enemiesAtLoad = GameController.remainingEnemiesCount;
+        });
 
         Assert.Equal(mode, GameController.gameModeID);
         Assert.Equal(parts, GameController.initialBodyParts);
@@ -41,12 +41,10 @@ public class MatchSettingsTests
     [InlineData(-1)]
     public void AnUnknownModeChangesNothingTheModesOwn(int mode)
     {
-        using var w = new TestWorld();
-        w.Prefs.SetInt("GameModeID", 2);
-        w.LoadMatch(bots: true);
+        using var w = new MatchRig(2, Bots.AsTheMode, food: true, settle: 0);
         GameController.remainingGameTime = 42f;
         w.Prefs.SetInt("GameModeID", mode);
-        w.LoadMatch(bots: true);
+        w.Load();
 
         Assert.Equal(mode, GameController.gameModeID);
         Assert.False(GameController.canTurnDeadSnakesIntoGhostfood);
@@ -60,14 +58,13 @@ public class MatchSettingsTests
     [Fact]
     public void ASecondMatchStartsClean()
     {
-        using var w = new TestWorld(mobile: true);
-        w.LoadMatch(bots: true);
+        using var w = new MatchRig(bots: Bots.AsTheMode, food: true, settle: 0, mobile: true);
         GameController.minimumSnakeBodyparts = 9;
         var stale = new SceneObject("player");
         GameController.SetMainPlayer(stale);
         GameController.speedBoostButtonIsPressed = true;
         GameTime.TimeScale = 0.1f;
-        w.LoadMatch(bots: true);
+        w.Load();
 
         Assert.Equal(0, GameController.minimumSnakeBodyparts);
         Assert.NotSame(stale, GameController.GetMainPlayer());
@@ -82,8 +79,7 @@ public class MatchSettingsTests
     [Fact]
     public void RandomPointsAndStartingLengthsStayInTheirRanges()
     {
-        using var w = new TestWorld(seed: 99);
-        w.LoadMatch(bots: true);
+        using var w = new MatchRig(bots: Bots.AsTheMode, food: true, settle: 0, seed: 99);
         var seen = new HashSet<int>();
         for (int i = 0; i < 20000; i++)
         {

@@ -21,8 +21,7 @@ public class NicknameTests
     [Fact]
     public void GeneratedNamesComeFromTheList()
     {
-        using var w = new TestWorld(seed: 77);
-        w.LoadMatch();
+        using var w = new MatchRig(settle: 0, seed: 77);
         var drawn = Enumerable.Range(0, 3000).Select(_ => NicknameGenerator.GenerateNickname()).ToHashSet();
         Assert.Subset(NicknameGenerator.Names.ToHashSet(), drawn);
         Assert.Equal(193, drawn.Count);
@@ -51,9 +50,7 @@ public class NicknameTests
     [Fact]
     public void ThePlayersTagShowsItsNameAndKeepsItsSizeOnScreenAsTheCameraZoomsOut()
     {
-        using var w = new TestWorld();
-        w.Prefs.SetString("PlayerName", "Ada");
-        w.LoadMatch();
+        using var w = new MatchRig(settle: 0, beforeLoad: world => world.Prefs.SetString("PlayerName", "Ada"));
         w.Step();
         var text = SceneObject.Find("Player_Nickname")!.GetComponent<TextRenderer>()!;
         Assert.Equal("Ada", text.Text);

@@ -152,8 +152,7 @@ public class PlayerControlTests
         }
         Assert.Equal(playerLength, m.Player.GetBodypartsCount());
         bool botTags = touched.StartsWith("Bot", StringComparison.Ordinal);
-        var other = StillSnake.Spawn("Other", botTags ? Tags.BotHead : Tags.PlayerHead, botTags ? Tags.BotBody : Tags.PlayerBody,
-            new Vector3(-60f, -60f, 0f));
+        var other = StillSnake.Spawn("Other", new Vector3(-60f, -60f, 0f), bot: botTags);
         m.Step(6);
         for (int i = 0; i < other.bodyParts.Count; i++) other.DetachPart(i, new Vector3(-60f, -70f - 2f * i, 0f));
 
@@ -170,7 +169,7 @@ public class PlayerControlTests
                 other.Transform.Position = at;
                 break;
             case "Border":
-                MatchRig.Obstacle(Tags.Border, at);
+                TaggedCollider.Make(Tags.Border, at);
                 break;
             case "OwnBody":
                 m.Player.bodyParts[4].GetComponent<BodypartController>()!.Enabled = false;

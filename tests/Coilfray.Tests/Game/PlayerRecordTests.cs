@@ -23,9 +23,7 @@ public class PlayerRecordTests
     [Fact]
     public void AMatchStartedWithTheLargestCountStillCountsAsThatMany()
     {
-        using var w = new TestWorld();
-        w.Prefs.SetInt(PlayerRecord.GamesPlayed, int.MaxValue);
-        w.LoadMatch();
+        using var w = new MatchRig(settle: 0, beforeLoad: world => world.Prefs.SetInt(PlayerRecord.GamesPlayed, int.MaxValue));
         Assert.Equal(int.MaxValue, w.Prefs.GetInt(PlayerRecord.GamesPlayed));
     }
 }

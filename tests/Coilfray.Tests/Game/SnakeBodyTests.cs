@@ -5,32 +5,13 @@ namespace Coilfray.Tests.Game;
 
 public class SnakeBodyTests
 {
-    sealed class TestSnake : Snake
-    {
-        public bool IsBot;
-        public readonly List<long> PartFrames = new();
-        protected override void OnStart()
-        {
-            bodypartsFollowDelay = GameController.bodypartsFollowDelayNormal;
-            CreateSnake(Owner, IsBot);
-        }
-        public float Speed => moveSpeed;
-        public Vector3 HeadScaleAtBirth => initialHeadScale;
-    }
-
-    static TestSnake Spawn(TestWorld w, string name = "Tester", string tag = "PlayerHead", Vector3? at = null)
-    {
-        var head = SnakeTemplates.BuildHead<TestSnake>(name, tag, tag == "PlayerHead" ? "PlayerBody" : "BotBody");
-        head.Transform.Position = at ?? Vector3.Zero;
-        return head.GetComponent<TestSnake>()!;
-    }
+    static StillSnake Spawn(string name = "Tester", bool bot = false) => StillSnake.Spawn(name, Vector3.Zero, bot, isBot: bot);
 
     [Fact]
     public void ANewSnakeGrowsOnePartAFrameNamedInOrder()
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         var counts = new List<int>();
         for (int i = 0; i < 7; i++)
         {
@@ -54,9 +35,8 @@ public class SnakeBodyTests
     [Fact]
     public void GrowthSequencesInterleaveAtTheTail()
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         w.Step(6);
         snake.AddBodypart(3);
         snake.AddBodypart(3);
@@ -75,9 +55,8 @@ public class SnakeBodyTests
     [InlineData(6000, 6f, 1f, true)]
     public void SizeIsCappedButSpeedFollowsTheWholeLength(int parts, float scale, float speed, bool capped)
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         w.Step(6);
         snake.totalBodyParts = parts;
         snake.UpdateSize(parts);
@@ -96,9 +75,8 @@ public class SnakeBodyTests
     [InlineData(105, 10)]
     public void AKillPrizeIsATenthOfTheVictimAtLeastOnePart(int victim, int prize)
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         w.Step(6);
         snake.ConvertKillPrizeToBodyparts(victim);
         w.Step(prize + 2);
@@ -108,9 +86,8 @@ public class SnakeBodyTests
     [Fact]
     public void ShrinkingRemovesTheTailAtTheEndOfTheFrame()
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         w.Step(6);
         var tail = snake.lastBodypart!;
         snake.RemoveBodypart();
@@ -123,9 +100,8 @@ public class SnakeBodyTests
     [Fact]
     public void BodyPartsFollowThePartAheadAndSettleBehindTheHead()
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         w.Step(6);
         for (int i = 0; i < 240; i++)
         {
@@ -141,9 +117,8 @@ public class SnakeBodyTests
     [Fact]
     public void APartWhoseTargetGoesNaNStaysPutAndWarns()
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         w.Step(6);
         var before = snake.bodyParts[0].Position;
         snake.headPart!.Transform.LocalPosition = new Vector3(float.NaN, 0f, 0f);
@@ -155,9 +130,8 @@ public class SnakeBodyTests
     [Fact]
     public void APlayerDeathRecordsFoodAndLeavesNothingAtTheEndOfTheFrame()
     {
-        using var w = new TestWorld();
-        w.LoadMatch();
-        var snake = Spawn(w);
+        using var w = new MatchRig();
+        var snake = Spawn();
         w.Step(6);
         w.Prefs.SetInt("CollectedFood", 10);
         var holder = snake.BodyPartsHolder!;
@@ -186,10 +160,8 @@ public class SnakeBodyTests
     [Fact]
     public void BotsStartLongerAndDrawSkinsFromTheWholeSet()
     {
-        using var w = new TestWorld(seed: 5);
-        w.LoadMatch();
-        var bot = Spawn(w, "Bot-1", "BotHead");
-        bot.IsBot = true;
+        using var w = new MatchRig(seed: 5);
+        var bot = Spawn("Bot-1", bot: true);
         w.Step(100);
         Assert.InRange(bot.GetBodypartsCount(), 6, 84);
         Assert.All(bot.bodyParts, p => Assert.Equal("BotBody", p.Tag));

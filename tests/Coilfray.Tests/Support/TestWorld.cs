@@ -16,7 +16,6 @@ public sealed class TestWorld : IDisposable
         });
         Host = new HeadlessHost(Runtime);
         GameScreens.RegisterAll(Runtime);
-        Runtime.Screens.Loaded += KeepBotsOut;
     }
 
     public Runtime Runtime { get; }
@@ -25,28 +24,6 @@ public sealed class TestWorld : IDisposable
     public PreferenceStore Prefs => Runtime.Prefs;
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
-
-    /// <summary>
-    /// Loads the match as the game reaches it after start-up: a persistent object tagged "MusicPlayer" stands
-    /// in for the music player, so the match's start-up guard lets it run. Without bots, the match starts
-    /// with none and replaces no dead snake, so a test sees only the snakes it makes.
-    /// </summary>
-    public void LoadMatch(bool bots = false)
-    {
-        if (Scene.FindWithTag(Tags.MusicPlayer) == null)
-            new SceneObject("MusicPlayerStandIn") { Tag = Tags.MusicPlayer }.KeepAcrossScenes();
-        _withoutBots = !bots;
-        Load(GameScene.Name);
-    }
-
-    bool _withoutBots;
-
-    void KeepBotsOut(string screen)
-    {
-        if (screen != GameScene.Name || !_withoutBots) return;
-        GameController.initialSnakeCount = 0;
-        GameController.canRespawnDeadBots = false;
-    }
 
     /// <summary>Loads a screen and runs the frame in which it is built.</summary>
     public void Load(string screen)
