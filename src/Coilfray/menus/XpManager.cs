@@ -23,6 +23,8 @@ public class XpManager : Component
         Owner.KeepAcrossScenes();
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnUpdate()
     {
         if (!PlatformInfo.IsDevelopment) return;

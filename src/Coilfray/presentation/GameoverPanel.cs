@@ -46,6 +46,8 @@ public class GameoverPanel : Component
         battleRoyaleGroup?.SetActive(false);
     }
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnStart()
     {
         UpdatePanelData();

@@ -110,7 +110,7 @@ public class GameoverPanelTests
         using var m = new MatchRig(mode: 4);
         AddXpManager();
         for (int i = 0; i < 5; i++)
-            BotSpawner.instance!.AddBot(StillSnake.Spawn("Bot-" + i, Tags.BotHead, Tags.BotBody, new Vector3(-80f + 8f * i, -80f, 0f)).Owner);
+            BotSpawner.instance!.AddBot(StillSnake.Spawn("Bot-" + i, new Vector3(-80f + 8f * i, -80f, 0f)).Owner);
         m.Step();
         m.Player.Die();
         var panel = RunUntilFilled(m.World);
@@ -179,14 +179,14 @@ public class GameoverPanelTests
     {
         using var m = new MatchRig();
         AddXpManager();
-        var lyla = StillSnake.Spawn("Bot-Lyla", Tags.BotHead, Tags.BotBody, new Vector3(-60f, -60f, 0f));
+        var lyla = StillSnake.Spawn("Bot-Lyla", new Vector3(-60f, -60f, 0f));
         lyla.nickname = "Lyla";
         m.Step(10);
         var target = contact switch
         {
             Contact.Body => lyla.DetachPart(2, m.Ahead(1.5f)),
             Contact.Head => lyla.Owner,
-            _ => MatchRig.Obstacle(Tags.Border, m.Ahead(1.5f)),
+            _ => TaggedCollider.Make(Tags.Border, m.Ahead(1.5f)),
         };
         if (contact == Contact.Head) target.Position = m.Ahead(1.5f);
         m.SteerAt(m.Ahead(50f));
