@@ -140,14 +140,8 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
             UnloadImage(shot);
             CapturePath = null;
         }
-        // Presenting waits for the display's next refresh: that wait is not time the frame took to compute.
-        long before = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
-        Stats?.ExcludeFromFrame(System.Diagnostics.Stopwatch.GetElapsedTime(before).TotalMilliseconds);
     }
-
-    /// <summary>Where frame times are recorded, if anywhere.</summary>
-    public FrameStats? Stats { get; set; }
 
     static RlColor ToRaylib(GameColor c)
     {

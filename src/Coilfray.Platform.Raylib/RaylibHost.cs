@@ -21,7 +21,11 @@ public static class RaylibHost
         }
         if (options.Verbose) runtime.Log.EchoToStandardError = true;
         SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No vertical sync and no frame cap of the window library: the loop paces its frames itself, so a
+        // frame's measured time covers everything but the sleep.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
         InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         display.Dispose();
         if (!IsWindowReady())
@@ -34,7 +38,7 @@ public static class RaylibHost
 
         var font = GlyphFont.Load(options.FontPath, runtime.Log);
         runtime.Log.Info($"Text font: {font.Source}");
-        var backend = new RaylibBackend(font) { Stats = options.Stats };
+        var backend = new RaylibBackend(font);
         var sound = new SoundOut(runtime.Audio);
         try
         {
@@ -58,15 +62,12 @@ public static class RaylibHost
     {
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer();
         double last = 0;
-        int targetRate = -1;
+        SetTargetFPS(0);
         while (!WindowShouldClose())
         {
-            if (targetRate != runtime.Clock.TargetFrameRate)
-            {
-                targetRate = runtime.Clock.TargetFrameRate;
-                SetTargetFPS(targetRate);
-            }
+            options.Stats?.FrameStarted();
             if (InputPoller.FullscreenToggleRequested()) ToggleBorderlessWindowed();
             runtime.ScreenWidth = Math.Max(1, GetRenderWidth());
             runtime.ScreenHeight = Math.Max(1, GetRenderHeight());
@@ -77,9 +78,7 @@ public static class RaylibHost
             if (lastFrame && options.ScreenshotPath != null) backend.CapturePath = Path.GetFullPath(options.ScreenshotPath);
 
             long drawnBefore = drawer.FramesDrawn;
-            options.Stats?.FrameStarted();
             runtime.RunFrame(now - last, input);
-            options.Stats?.FrameEnded();
             last = now;
             // A frame that drew nothing still has to finish, or the window stops taking input.
             if (drawer.FramesDrawn == drawnBefore)
@@ -89,6 +88,7 @@ public static class RaylibHost
             }
             input.ClearEvents();
             sound.Pump();
+            options.Stats?.FrameEnded();
 
             if (lastFrame)
             {
@@ -99,6 +99,7 @@ public static class RaylibHost
                 }
                 return 0;
             }
+            pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate);
         }
         return 0;
     }

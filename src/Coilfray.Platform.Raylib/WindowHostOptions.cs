@@ -19,6 +19,12 @@ public sealed class WindowHostOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>
+    /// Display: smooths edges with 4x multisampling. Off by default: under a software renderer it doubles the
+    /// cost of every frame.
+    /// </summary>
+    public bool Multisampling { get; init; }
+
     /// <summary>When given, every frame's compute time is recorded into it (for the run report).</summary>
     public FrameStats? Stats { get; init; }
 

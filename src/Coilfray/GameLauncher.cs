@@ -95,10 +95,23 @@ public static class GameLauncher
         return player;
     }
 
+    /// <summary>The report's frame figures count from the end of the first frame of the first match.</summary>
+    static void CountFromFirstMatchFrame(Runtime runtime, FrameStats stats)
+    {
+        stats.Begin();
+        void OnLoaded(string screen)
+        {
+            if (screen != GameScene.Name) return;
+            runtime.Screens.Loaded -= OnLoaded;
+            stats.BeginAfterThisFrame();
+        }
+        runtime.Screens.Loaded += OnLoaded;
+    }
+
     static int RunHeadless(Runtime runtime, GameOptions options, ScriptPlayer? script)
     {
         var host = new HeadlessHost(runtime);
-        host.Stats.Begin();
+        CountFromFirstMatchFrame(runtime, host.Stats);
         host.RunGameSeconds(options.Seconds);
         script?.EndRun();
         int code = WriteReport(runtime, host.Stats, options, script);
@@ -138,7 +151,7 @@ public static class GameLauncher
     static int RunWindow(Runtime runtime, GameOptions options, ScriptPlayer? script)
     {
         var stats = new FrameStats();
-        stats.Begin();
+        CountFromFirstMatchFrame(runtime, stats);
         int code = RaylibHost.Run(runtime, new WindowHostOptions
         {
             Fullscreen = options.Fullscreen,
@@ -146,6 +159,7 @@ public static class GameLauncher
             ScreenshotPath = options.Screenshot,
             QuitAfterSeconds = options.QuitAfter,
             Verbose = options.Verbose,
+            Multisampling = options.Multisampling,
             Stats = stats,
             BeforeShutdown = () => script?.EndRun(),
         });

@@ -8,7 +8,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--help] [--version]";
+        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--help] [--version]";
 
     /// <summary>What --help prints after the usage line: one line for each option.</summary>
     public const string OptionHelp =
@@ -27,6 +27,7 @@ public sealed class GameOptions
           --screenshot FILE    save the window's last frame as a PNG, then exit
           --quit-after S       close the window after S seconds of real time
           --font FILE          draw text with this TrueType font
+          --msaa               smooth edges with 4x multisampling (off by default)
           --verbose            copy the log to standard error
           --export-sounds DIR  write the sound effects and music as WAV files into DIR, then exit
           --script FILE        play the input steps of FILE, in the window or headless
@@ -49,6 +50,7 @@ public sealed class GameOptions
     public double? QuitAfter { get; private set; }
     public string? Font { get; private set; }
     public bool Verbose { get; private set; }
+    public bool Multisampling { get; private set; }
     public string? ExportSounds { get; private set; }
     public string? Script { get; private set; }
     public bool Monkey { get; private set; }
@@ -143,13 +145,14 @@ public sealed class GameOptions
                 case "--autopilot": o.Autopilot = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--monkey": o.Monkey = true; break;
+                case "--msaa": o.Multisampling = true; break;
                 default:
                     return Fail(out error, $"unknown option '{a}'");
             }
         }
         if (windowed && o.Fullscreen) return Fail(out error, "--windowed and --fullscreen exclude each other");
-        if (o.Headless && (o.Screenshot != null || o.Fullscreen || windowed))
-            return Fail(out error, "--headless draws nothing: it takes no --screenshot, --windowed or --fullscreen");
+        if (o.Headless && (o.Screenshot != null || o.Fullscreen || windowed || o.Multisampling))
+            return Fail(out error, "--headless draws nothing: it takes no --screenshot, --windowed, --fullscreen or --msaa");
         if (o.Screenshot != null && o.QuitAfter == null) o.QuitAfter = 5;
         return o;
     }

@@ -10,29 +10,37 @@ public sealed class FrameStats
     long _frameStartTicks;
     readonly int[] _gcAtStart = new int[3];
 
+    bool _beginAfterFrame;
+
+    /// <summary>Frames in the figures.</summary>
     public long Frames => _frameMs.Count;
 
+    /// <summary>Every frame the host ran, start-up included.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Starts the figures afresh: frames, allocation and collections from now on.</summary>
     public void Begin()
     {
+        _frameMs.Clear();
+        _beginAfterFrame = false;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         for (int g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
     }
 
-    double _excludedMs;
+    /// <summary>
+    /// Starts the figures afresh once the frame now running has ended: a host calls it in the frame that loads
+    /// the match, so what start-up and loading cost stays out of what a frame of play costs.
+    /// </summary>
+    public void BeginAfterThisFrame() => _beginAfterFrame = true;
 
-    public void FrameStarted()
-    {
-        _frameStartTicks = Stopwatch.GetTimestamp();
-        _excludedMs = 0;
-    }
-
-    /// <summary>Time inside the frame that was spent waiting (for the display), not computing.</summary>
-    public void ExcludeFromFrame(double ms) => _excludedMs += ms;
+    public void FrameStarted() => _frameStartTicks = Stopwatch.GetTimestamp();
 
     public void FrameEnded()
     {
-        double ms = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds - _excludedMs;
+        double ms = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
         _frameMs.Add((float)Math.Max(0, ms));
+        FramesRun++;
+        if (_beginAfterFrame) Begin();
     }
 
     public double AllocatedBytesPerFrame =>

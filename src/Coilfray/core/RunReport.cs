@@ -12,7 +12,7 @@ public static class RunReport
         w.WriteStartObject();
         w.WriteNumber("mode", mode);
         w.WriteNumber("seed", runtime.Random.Seed);
-        w.WriteNumber("frames", stats.Frames);
+        w.WriteNumber("frames", stats.FramesRun);
         w.WriteNumber("gameSeconds", Math.Round(runtime.Clock.Seconds, 3));
         if (GameController.endReason != null) w.WriteString("ended", GameController.endReason);
         else w.WriteNull("ended");
