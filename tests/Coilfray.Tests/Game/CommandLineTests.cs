@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("--quit-after", "-1")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--headless", "--msaa")]
     public void ABadOptionOrValueExitsWithTwoAndTheUsageLineBeforeAnythingStarts(params string[] bad)
     {
         using var dir = new TempDir();
