@@ -12,7 +12,15 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
     readonly List<Texture2D> _textures = new();
     readonly GlyphFont _font;
 
-    public RaylibBackend(GlyphFont font) => _font = font;
+    readonly OutlinedLabels _labels;
+    readonly Action<BlendMode> _blendTo;
+
+    public RaylibBackend(GlyphFont font)
+    {
+        _font = font;
+        _labels = new OutlinedLabels(font);
+        _blendTo = Blend;
+    }
 
     /// <summary>When set, the next finished frame is saved to this PNG before it is shown.</summary>
     public string? CapturePath { get; set; }
@@ -43,20 +51,23 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
     public void UpdateTexture(int texture, PixelImage image) =>
         Raylib_cs.Raylib.UpdateTexture(_textures[texture], new ReadOnlySpan<uint>(image.Pixels));
 
-    bool _additive;
+    BlendMode _blend = BlendMode.Alpha;
+
+    void Blend(bool additive) => Blend(additive ? BlendMode.Additive : BlendMode.Alpha);
 
     /// <summary>Changes the blending only when it differs, since each change draws out the batch so far.</summary>
-    void Blend(bool additive)
+    void Blend(BlendMode mode)
     {
-        if (additive == _additive) return;
-        _additive = additive;
-        if (additive) BeginBlendMode(BlendMode.Additive);
-        else EndBlendMode();
+        if (mode == _blend) return;
+        _blend = mode;
+        if (mode == BlendMode.Alpha) EndBlendMode();
+        else BeginBlendMode(mode);
     }
 
     public void BeginFrame(GameColor clear)
     {
-        _additive = false;
+        _blend = BlendMode.Alpha;
+        _labels.Prepare();
         BeginDrawing();
         ClearBackground(ToRaylib(clear));
         // Fans of the interface's radial fills come in either winding.
@@ -108,11 +119,16 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
 
     public Vector2 MeasureText(string text, float size) => _font.Measure(text, size);
 
-    /// <summary>The outline is the text drawn eight times around its place, under the text itself.</summary>
+    /// <summary>
+    /// The outline is the text drawn eight times around its place, under the text itself; outlined labels come
+    /// from their cached textures once they have one.
+    /// </summary>
     public void DrawText(in TextCommand text)
     {
+        bool outlined = text.OutlineWidth > 0f && text.OutlineColor.A > 0f;
+        if (outlined && _labels.TryDraw(text, _blendTo)) return;
         Blend(false);
-        if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)
+        if (outlined)
         {
             var outline = ToRaylib(text.OutlineColor);
             float w = text.OutlineWidth, d = w * 0.7071f;
@@ -151,6 +167,7 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        _labels.Dispose();
         foreach (var t in _textures) UnloadTexture(t);
         _textures.Clear();
     }
