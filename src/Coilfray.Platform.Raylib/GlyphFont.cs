@@ -79,6 +79,7 @@ internal sealed unsafe class GlyphFont : IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
+            if (c == '\r') continue;  // a line break's carriage return draws nothing
             if (c == '\n')
             {
                 widest = MathF.Max(widest, line);
@@ -98,6 +99,7 @@ internal sealed unsafe class GlyphFont : IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
+            if (c == '\r') continue;
             if (c == '\n')
             {
                 pen = new Vector2(topLeft.X, pen.Y + size);

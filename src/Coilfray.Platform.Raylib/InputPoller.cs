@@ -8,6 +8,15 @@ namespace Coilfray.Platform.Raylib;
 internal static class InputPoller
 {
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    static readonly Key[] GameKeyOf = BuildReverseMap();
+
+    static Key[] BuildReverseMap()
+    {
+        var reverse = new Key[512];
+        for (int k = 1; k < KeyMap.Length; k++)
+            if ((int)KeyMap[k] > 0 && (int)KeyMap[k] < reverse.Length) reverse[(int)KeyMap[k]] = (Key)k;
+        return reverse;
+    }
 
     static KeyboardKey[] BuildKeyMap()
     {
@@ -41,6 +50,16 @@ internal static class InputPoller
     public static void Poll(InputFrame input)
     {
         for (int k = 1; k < KeyMap.Length; k++) input.KeysHeld[k] = IsKeyDown(KeyMap[k]);
+        // The command key does on a Mac what Control does elsewhere.
+        if (OperatingSystem.IsMacOS())
+        {
+            input.KeysHeld[(int)Key.LeftControl] |= IsKeyDown(KeyboardKey.LeftSuper);
+            input.KeysHeld[(int)Key.RightControl] |= IsKeyDown(KeyboardKey.RightSuper);
+        }
+        // The window library queues every key press, so a tap that is up again by the time of the poll still counts.
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if (k > 0 && k < GameKeyOf.Length && GameKeyOf[k] != Key.None)
+                input.Events.Add(new InputEvent(InputEventKind.KeyDown, (int)GameKeyOf[k]));
         input.ButtonsHeld[(int)PointerButton.Left] = IsMouseButtonDown(MouseButton.Left);
         input.ButtonsHeld[(int)PointerButton.Right] = IsMouseButtonDown(MouseButton.Right);
         input.ButtonsHeld[(int)PointerButton.Middle] = IsMouseButtonDown(MouseButton.Middle);
@@ -55,16 +74,14 @@ internal static class InputPoller
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             if (c < 0x10000) input.Typed.Add((char)c);
-            else
+            else if (c <= 0x10FFFF)
             {
-                string pair = char.ConvertFromUtf32(c);
-                input.Typed.Add(pair[0]);
-                input.Typed.Add(pair[1]);
+                // Past the basic plane a character is two UTF-16 halves, kept together.
+                int v = c - 0x10000;
+                input.Typed.Add((char)(0xD800 + (v >> 10)));
+                input.Typed.Add((char)(0xDC00 + (v & 0x3FF)));
             }
         }
-        bool control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
-            || IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper);
-        if (control && IsKeyPressed(KeyboardKey.V)) input.Pasted = GetClipboardText_();
     }
 
     /// <summary>Alt+Enter or F11, pressed this frame.</summary>

@@ -144,6 +144,16 @@ internal sealed unsafe class RaylibBackend : IGraphicsBackend, IDisposable
         _font.Draw(text.Text, text.TopLeft, text.Size, ToRaylib(text.Color));
     }
 
+    public void SetClip(ScreenRect? clip)
+    {
+        if (clip is not { } r)
+        {
+            EndScissorMode();
+            return;
+        }
+        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
     public void EndFrame()
     {
         Blend(false);

@@ -39,6 +39,7 @@ public static class RaylibHost
         var font = GlyphFont.Load(options.FontPath, runtime.Log);
         runtime.Log.Info($"Text font: {font.Source}");
         var backend = new RaylibBackend(font);
+        runtime.Clipboard = new RaylibClipboard();
         var sound = new SoundOut(runtime.Audio);
         try
         {

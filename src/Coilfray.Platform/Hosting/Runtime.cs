@@ -42,6 +42,9 @@ public sealed class Runtime
     public AudioMixer Audio { get; }
     public RenderRegistry Renderers { get; } = new();
     public InterfaceSystem Interface { get; }
+
+    /// <summary>Where copied text goes; a window host puts the system's clipboard here.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public CameraView? MainCamera { get; internal set; }
     internal ObjectRegistry Objects { get; }
     internal SequenceRunner Sequences { get; }
@@ -82,7 +85,7 @@ public sealed class Runtime
         Screens.LoadPendingNow();
         Clock.BeginFrame(realSeconds);
         Objects.RunStarts();
-        Interface.DispatchPointer();
+        Interface.DispatchInput();
         while (Clock.TakeFixedStep())
         {
             Clock.InFixedStep = true;

@@ -16,13 +16,39 @@ public sealed class InputFrame
     /// <summary>Characters typed this frame, in order.</summary>
     public readonly List<char> Typed = new();
 
-    /// <summary>Text pasted this frame (from the clipboard shortcut), or null.</summary>
-    public string? Pasted;
+    /// <summary>
+    /// Presses and releases seen during the frame, in order. A key or button that went down and up again between
+    /// two polls is held in neither, so only these tell that it was pressed.
+    /// </summary>
+    public readonly List<InputEvent> Events = new();
+
+    /// <summary>A key pressed and released within this frame.</summary>
+    public void TapKey(Key key)
+    {
+        Events.Add(new InputEvent(InputEventKind.KeyDown, (int)key));
+        Events.Add(new InputEvent(InputEventKind.KeyUp, (int)key));
+    }
+
+    /// <summary>A pointer button pressed and released within this frame: a click shorter than a frame.</summary>
+    public void TapButton(PointerButton button)
+    {
+        Events.Add(new InputEvent(InputEventKind.ButtonDown, (int)button));
+        Events.Add(new InputEvent(InputEventKind.ButtonUp, (int)button));
+    }
 
     public void ClearEvents()
     {
         Typed.Clear();
-        Pasted = null;
+        Events.Clear();
         Wheel = 0f;
     }
+}
+
+public enum InputEventKind : byte { KeyDown, KeyUp, ButtonDown, ButtonUp }
+
+/// <summary>One press or release; the code is a <see cref="Key"/> or a <see cref="PointerButton"/>.</summary>
+public readonly record struct InputEvent(InputEventKind Kind, int Code)
+{
+    public bool IsKey => Kind is InputEventKind.KeyDown or InputEventKind.KeyUp;
+    public bool IsDown => Kind is InputEventKind.KeyDown or InputEventKind.ButtonDown;
 }

@@ -2,20 +2,30 @@ using System.Numerics;
 
 namespace Coilfray.Platform;
 
-/// <summary>Held keys and buttons, and what went down or up this frame, derived from the host's frames.</summary>
+/// <summary>
+/// Held keys and buttons, and what went down or up this frame, from the host's frames. A press and release
+/// inside one frame counts as both going down and coming up, though the key is not held at either end.
+/// </summary>
 public sealed class InputState
 {
     readonly bool[] _keys = new bool[(int)Key.Count];
     readonly bool[] _keysBefore = new bool[(int)Key.Count];
+    readonly bool[] _keysDown = new bool[(int)Key.Count];
+    readonly bool[] _keysUp = new bool[(int)Key.Count];
     readonly bool[] _buttons = new bool[3];
     readonly bool[] _buttonsBefore = new bool[3];
+    readonly bool[] _buttonsDown = new bool[3];
+    readonly bool[] _buttonsUp = new bool[3];
     readonly List<char> _typed = new();
+    readonly List<InputEvent> _events = new();
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public float Wheel { get; private set; }
-    public string? Pasted { get; private set; }
     public IReadOnlyList<char> Typed => _typed;
+
+    /// <summary>Every press and release of the frame in order, including those only seen as a change of state.</summary>
+    public IReadOnlyList<InputEvent> Events => _events;
 
     internal void Apply(InputFrame frame)
     {
@@ -23,19 +33,57 @@ public sealed class InputState
         Array.Copy(_buttons, _buttonsBefore, _buttons.Length);
         Array.Copy(frame.KeysHeld, _keys, _keys.Length);
         Array.Copy(frame.ButtonsHeld, _buttons, _buttons.Length);
+        Array.Clear(_keysDown);
+        Array.Clear(_keysUp);
+        Array.Clear(_buttonsDown);
+        Array.Clear(_buttonsUp);
         PointerDelta = frame.Pointer - PointerPosition;
         PointerPosition = frame.Pointer;
         Wheel = frame.Wheel;
-        Pasted = frame.Pasted;
         _typed.Clear();
         _typed.AddRange(frame.Typed);
+
+        _events.Clear();
+        for (int i = 0; i < frame.Events.Count; i++)
+        {
+            var e = frame.Events[i];
+            var (down, up, count) = e.IsKey ? (_keysDown, _keysUp, _keys.Length) : (_buttonsDown, _buttonsUp, _buttons.Length);
+            if ((uint)e.Code >= (uint)count) continue;
+            (e.IsDown ? down : up)[e.Code] = true;
+            _events.Add(e);
+        }
+        Complete(_keys, _keysBefore, _keysDown, _keysUp, InputEventKind.KeyDown, InputEventKind.KeyUp);
+        Complete(_buttons, _buttonsBefore, _buttonsDown, _buttonsUp, InputEventKind.ButtonDown, InputEventKind.ButtonUp);
+    }
+
+    /// <summary>Adds the presses and releases that the held state shows but no event reported.</summary>
+    void Complete(bool[] held, bool[] before, bool[] down, bool[] up, InputEventKind downKind, InputEventKind upKind)
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            if (held[i] && !before[i] && !down[i])
+            {
+                down[i] = true;
+                _events.Add(new InputEvent(downKind, i));
+            }
+            else if (!held[i] && (before[i] || down[i]) && !up[i])
+            {
+                up[i] = true;
+                _events.Add(new InputEvent(upKind, i));
+            }
+        }
     }
 
     public bool GetKey(Key key) => _keys[(int)key];
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
-    public bool GetKeyUp(Key key) => !_keys[(int)key] && _keysBefore[(int)key];
+    public bool GetKeyDown(Key key) => _keysDown[(int)key];
+    public bool GetKeyUp(Key key) => _keysUp[(int)key];
 
     public bool GetButton(PointerButton b) => _buttons[(int)b];
-    public bool GetButtonDown(PointerButton b) => _buttons[(int)b] && !_buttonsBefore[(int)b];
-    public bool GetButtonUp(PointerButton b) => !_buttons[(int)b] && _buttonsBefore[(int)b];
+    public bool GetButtonDown(PointerButton b) => _buttonsDown[(int)b];
+    public bool GetButtonUp(PointerButton b) => _buttonsUp[(int)b];
+
+    /// <summary>Either Control key (or the command key, which the window host reports as Control).</summary>
+    public bool Control => _keys[(int)Key.LeftControl] || _keys[(int)Key.RightControl];
+
+    public bool Shift => _keys[(int)Key.LeftShift] || _keys[(int)Key.RightShift];
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Coilfray.Platform;
 
 public enum FillMethod
@@ -13,7 +15,7 @@ public enum FillMethod
 }
 
 /// <summary>A picture, or a plain colour without one, filling its object's layout rectangle.</summary>
-public sealed class Image : Component
+public sealed class Image : Widget
 {
     public Picture? Picture { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -32,6 +34,71 @@ public sealed class Image : Component
     /// <summary>Keeps the picture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Rounds the corners of a plain colour (no picture) by this radius in reference pixels.</summary>
+    public float CornerRadius { get; set; }
+
     /// <summary>Images stop the pointer: whatever is under them does not get it.</summary>
     public bool ReceivesPointer { get; set; } = true;
+
+    protected internal override bool HitTest(Vector2 point, WidgetNode node) => ReceivesPointer && node.Rect.Contains(point);
+
+    protected internal override void Prepare(InterfacePainter painter)
+    {
+        if (Picture != null) painter.Pack(Picture);
+    }
+
+    protected internal override void Draw(InterfacePainter painter, WidgetNode node)
+    {
+        var tint = Color;
+        var button = node.Get<Button>();
+        if (button != null) tint *= button.CurrentTint;
+        tint = tint.WithAlpha(tint.A * node.Alpha);
+        if (tint.A <= 0f) return;
+
+        var rect = node.Rect;
+        if (Picture == null && CornerRadius > 0f && Fill == FillMethod.None)
+        {
+            painter.RoundedRect(rect, CornerRadius * node.PixelScale, tint);
+            return;
+        }
+        var (texture, uvMin, uvMax) = painter.Region(Picture);
+        if (Picture != null && PreserveAspect) rect = Fit(rect, Picture.Image.Width / (float)Picture.Image.Height);
+
+        float amount = MathX.Clamp01(FillAmount);
+        switch (Fill)
+        {
+            case FillMethod.Horizontal:
+                if (amount <= 0f) return;
+                float shown = rect.Width * amount;
+                float uSpan = (uvMax.X - uvMin.X) * amount;
+                if (FillFromRight)
+                {
+                    rect = rect with { X = rect.Right - shown, Width = shown };
+                    uvMin.X = uvMax.X - uSpan;
+                }
+                else
+                {
+                    rect = rect with { Width = shown };
+                    uvMax.X = uvMin.X + uSpan;
+                }
+                break;
+            case FillMethod.Radial:
+                if (amount >= 1f) break;
+                painter.RadialFill(rect, texture, uvMin, uvMax, amount, FillClockwise, tint);
+                return;
+        }
+        painter.Quad(texture, uvMin, uvMax, rect, tint, node.Rotation);
+    }
+
+    static ScreenRect Fit(ScreenRect rect, float aspect)
+    {
+        if (rect.Height <= 0f || aspect <= 0f) return rect;
+        if (rect.Width / rect.Height > aspect)
+        {
+            float w = rect.Height * aspect;
+            return rect with { X = rect.X + (rect.Width - w) * 0.5f, Width = w };
+        }
+        float h = rect.Width / aspect;
+        return rect with { Y = rect.Y + (rect.Height - h) * 0.5f, Height = h };
+    }
 }

@@ -1,126 +1,80 @@
-using System.Numerics;
-
 namespace Coilfray.Platform;
 
-/// <summary>Draws every canvas, in sorting order, after the world: images and labels in walking order.</summary>
-public sealed class InterfaceDrawer : IWidgetVisitor
+/// <summary>
+/// Draws every canvas, in sorting order, after the world: each object's widgets in layout order, then what they
+/// draw over their children, and last the focus ring around the focused widget.
+/// </summary>
+public sealed class InterfaceDrawer
 {
     readonly Runtime _runtime;
-    readonly IGraphicsBackend _backend;
-    readonly TextureStore _textures;
-    readonly Vertex2D[] _fan = new Vertex2D[RadialFill.MaxVertices];
-    readonly PicturePacker _packer;
+    readonly InterfacePainter _painter;
+    readonly Stack<WidgetNode> _over = new();
 
     public InterfaceDrawer(Runtime runtime, IGraphicsBackend backend, TextureStore textures)
     {
         _runtime = runtime;
-        _backend = backend;
-        _textures = textures;
-        _packer = new PicturePacker(textures.Atlas);
+        _painter = new InterfacePainter(backend, textures);
+        runtime.Interface.MeasureText = backend.MeasureText;
     }
 
-    sealed class PicturePacker(AtlasPacker atlas) : IWidgetVisitor
-    {
-        public void Visit(in WidgetNode node)
-        {
-            var comps = node.Object.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Image { Enabled: true, Picture: { } picture }) atlas.RegionOf(picture);
-        }
-    }
-
-    /// <summary>Packs the pictures of images seen for the first time, before anything of the frame is drawn.</summary>
+    /// <summary>Lays out and packs the pictures of widgets seen for the first time, before anything of the frame is drawn.</summary>
     public void Prepare()
     {
-        var canvases = _runtime.Interface.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
-            WidgetWalk.Run(canvases[i], _runtime.ScreenWidth, _runtime.ScreenHeight, _packer);
+        var order = _runtime.Interface.LaidOut();
+        for (int i = 0; i < order.Count; i++)
+        {
+            var widgets = order[i].Widgets;
+            for (int w = 0; w < widgets.Count; w++) widgets[w].Prepare(_painter);
+        }
     }
 
     public void Draw()
     {
-        var canvases = _runtime.Interface.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
-            WidgetWalk.Run(canvases[i], _runtime.ScreenWidth, _runtime.ScreenHeight, this);
-    }
-
-    void IWidgetVisitor.Visit(in WidgetNode node)
-    {
-        if (node.Alpha <= 0f) return;
-        var comps = node.Object.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var order = _runtime.Interface.LaidOut();
+        int width = _runtime.ScreenWidth, height = _runtime.ScreenHeight;
+        for (int i = 0; i < order.Count; i++)
         {
-            switch (comps[i])
+            FinishOver(i, width, height);
+            var node = order[i];
+            if (node.Alpha <= 0f) continue;
+            _painter.ClipTo(node.Clip, width, height);
+            var widgets = node.Widgets;
+            bool over = false;
+            for (int w = 0; w < widgets.Count; w++)
             {
-                case Image image when image.Enabled: DrawImage(image, node); break;
-                case Label label when label.Enabled: DrawLabel(label, node); break;
+                widgets[w].Draw(_painter, node);
+                over |= widgets[w].DrawsOver;
             }
+            if (over) _over.Push(node);
         }
+        FinishOver(int.MaxValue, width, height);
+        DrawFocusRing(width, height);
+        _painter.ClipTo(new ScreenRect(0f, 0f, width, height), width, height);
     }
 
-    void DrawImage(Image image, in WidgetNode node)
+    void FinishOver(int index, int width, int height)
     {
-        var tint = image.Color;
-        if (node.Button != null && node.Button.Owner == node.Object) tint *= node.Button.CurrentTint;
-        tint = tint.WithAlpha(tint.A * node.Alpha);
-        if (tint.A <= 0f) return;
-
-        var rect = node.Rect;
-        var region = image.Picture != null ? _textures.Atlas.RegionOf(image.Picture) : _textures.Atlas.WhiteRegion;
-        var (texture, uvMin, uvMax) = _textures.Region(region);
-        if (image.Picture != null && image.PreserveAspect) rect = Fit(rect, image.Picture.Image.Width / (float)image.Picture.Image.Height);
-
-        float amount = MathX.Clamp01(image.FillAmount);
-        switch (image.Fill)
+        while (_over.Count > 0 && _over.Peek().SubtreeEnd <= index)
         {
-            case FillMethod.Horizontal:
-                if (amount <= 0f) return;
-                float shown = rect.Width * amount;
-                float uSpan = (uvMax.X - uvMin.X) * amount;
-                if (image.FillFromRight)
-                {
-                    rect = rect with { X = rect.Right - shown, Width = shown };
-                    uvMin.X = uvMax.X - uSpan;
-                }
-                else
-                {
-                    rect = rect with { Width = shown };
-                    uvMax.X = uvMin.X + uSpan;
-                }
-                break;
-            case FillMethod.Radial:
-                if (amount >= 1f) break;
-                int n = RadialFill.Build(rect, uvMin, uvMax, amount, image.FillClockwise, tint, _fan);
-                if (n > 0) _backend.DrawTriangles(texture, new ReadOnlySpan<Vertex2D>(_fan, 0, n));
-                return;
+            var node = _over.Pop();
+            _painter.ClipTo(node.Clip, width, height);
+            var widgets = node.Widgets;
+            for (int w = 0; w < widgets.Count; w++)
+                if (widgets[w].DrawsOver) widgets[w].DrawOver(_painter, node);
         }
-        _backend.DrawQuad(new QuadCommand(texture, uvMin, uvMax, rect.Centre, rect.Size, 0f, tint));
     }
 
-    static ScreenRect Fit(ScreenRect rect, float aspect)
+    void DrawFocusRing(int width, int height)
     {
-        if (rect.Height <= 0f || aspect <= 0f) return rect;
-        if (rect.Width / rect.Height > aspect)
-        {
-            float w = rect.Height * aspect;
-            return rect with { X = rect.X + (rect.Width - w) * 0.5f, Width = w };
-        }
-        float h = rect.Width / aspect;
-        return rect with { Y = rect.Y + (rect.Height - h) * 0.5f, Height = h };
-    }
-
-    void DrawLabel(Label label, in WidgetNode node)
-    {
-        if (label.Text.Length == 0) return;
-        float size = label.FontSize * node.PixelScale;
-        if (size < 1f) return;
-        var color = label.Color.WithAlpha(label.Color.A * node.Alpha);
-        var outlineColor = label.OutlineColor.WithAlpha(label.OutlineColor.A * node.Alpha);
-        var extent = _backend.MeasureText(label.Text, size);
-        var rect = node.Rect;
-        int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
-        float x = rect.X + (rect.Width - extent.X) * 0.5f * column;
-        float y = rect.Y + (rect.Height - extent.Y) * 0.5f * row;
-        _backend.DrawText(new TextCommand(label.Text, new Vector2(x, y), size, color, outlineColor, label.OutlineWidth * node.PixelScale));
+        var ui = _runtime.Interface;
+        var focused = ui.Focused;
+        if (focused == null || !ui.ShowFocusRing) return;
+        var node = ui.NodeOf(focused.Owner);
+        if (node == null || node.Alpha <= 0f) return;
+        _painter.ClipTo(node.Clip, width, height);
+        float gap = ui.FocusRing.Gap * node.PixelScale, thickness = MathF.Max(1f, ui.FocusRing.Width * node.PixelScale);
+        var r = node.Rect;
+        _painter.Outline(new ScreenRect(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap), thickness,
+            ui.FocusRing.Colour.WithAlpha(ui.FocusRing.Colour.A * node.Alpha));
     }
 }

@@ -10,13 +10,14 @@ internal readonly record struct LayoutFrame(Vector2 Min, Vector2 Max, Vector2 Sc
 {
     public static LayoutFrame Root(Vector2 canvasSize) => new(Vector2.Zero, canvasSize, Vector2.One, Vector2.Zero);
 
-    public LayoutFrame Child(LayoutRect rect, Vector2 localScale)
+    /// <summary>The frame of a child placed by its layout rectangle, scaled about its pivot and shifted by an offset.</summary>
+    public LayoutFrame Child(LayoutRect rect, Vector2 localScale, Vector2 shift)
     {
         var span = Max - Min;
         var anchorMin = Min + span * rect.AnchorMin;
         var anchorMax = Min + span * rect.AnchorMax;
         var size = anchorMax - anchorMin + rect.SizeDelta;
-        var pivot = anchorMin + (anchorMax - anchorMin) * rect.Pivot + rect.AnchoredPosition;
+        var pivot = anchorMin + (anchorMax - anchorMin) * rect.Pivot + rect.AnchoredPosition + shift;
         var min = pivot - size * rect.Pivot;
         var scale = Scale * localScale;
         var offset = Scale * (pivot - localScale * pivot) + Offset;

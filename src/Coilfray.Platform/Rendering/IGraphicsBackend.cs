@@ -26,5 +26,8 @@ public interface IGraphicsBackend
 
     void DrawText(in TextCommand text);
 
+    /// <summary>Limits drawing to a rectangle of the window until set again; null draws everywhere.</summary>
+    void SetClip(ScreenRect? clip) { }
+
     void EndFrame();
 }
