@@ -7,6 +7,7 @@ public static class GameScreens
 {
     public static void RegisterAll(Runtime runtime)
     {
+        Theme.Apply(runtime);
         runtime.Screens.Register(GameScene.Name, GameScene.Build);
         runtime.Screens.Register(InitScene.Name, InitScene.Build);
         runtime.Screens.Register(MenuScene.Name, MenuScene.Build);

@@ -12,9 +12,6 @@ public static class InitScene
 {
     public const string Name = "Init";
 
-    public static readonly Color Ink = Color.FromHex(0x0B1220);
-    public static readonly Color TitleColour = Color.FromHex(0xFFF1C9);
-
     public static void Build()
     {
         AddBackdrop();
@@ -23,18 +20,13 @@ public static class InitScene
         if (Scene.FindComponent<XpManager>() == null) new SceneObject("XpManager").AddComponent<XpManager>();
         new SceneObject("InitManager").AddComponent<InitManager>();
 
-        var canvas = InterfaceKit.Canvas("StartupCanvas");
-        var glow = InterfaceKit.Group(canvas, "TitleGlow", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(1500f, 620f));
-        var glowImage = glow.AddComponent<Image>();
-        glowImage.Picture = EffectArt.HeadGlow;
-        glowImage.Color = Color.FromHex(0xFFB84A).WithAlpha(0.22f);
-        AddTitle(canvas, new Vector2(0.5f, 0.55f), 220f);
-        var tagline = InterfaceKit.Group(canvas, "Loading", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900f, 60f));
-        var text = tagline.AddComponent<Label>();
-        text.Text = "Loading the arena";
-        text.FontSize = 40f;
-        text.Color = TitleColour.WithAlpha(0.75f);
-        text.OutlineWidth = 2f;
+        var title = new Vector2(0.5f, 0.55f);
+        WidgetTree.Canvas("StartupCanvas")
+            .Child("TitleGlow", r => r.Place(title, Vector2.Zero, new Vector2(1500f, 620f)), g => g
+                .With(new Image { Picture = EffectArt.HeadGlow, Color = Theme.Glow.WithAlpha(0.22f), ReceivesPointer = false }))
+            .AddTitle(title, 220f)
+            .Child("Loading", r => r.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900f, 60f)), l => l
+                .With(Theme.Text("Loading the arena", Theme.Body.Sized(40f) with { Colour = Theme.TitleColour.WithAlpha(0.75f) })));
     }
 
     /// <summary>The slowly drifting arena floor behind the start-up screen and the menu.</summary>
@@ -56,33 +48,17 @@ public static class InitScene
         floor.AddComponent<TextureScroller>();
     }
 
-    /// <summary>The game's name in large warm letters with a dark outline, so it reads on any floor.</summary>
-    internal static Label AddTitle(SceneObject canvas, Vector2 anchor, float fontSize)
-    {
-        var title = InterfaceKit.Group(canvas, "Title", anchor, Vector2.Zero, new Vector2(1600f, fontSize * 1.3f));
-        var label = title.AddComponent<Label>();
-        label.Text = "Coilfray";
-        label.FontSize = fontSize;
-        label.Color = TitleColour;
-        label.OutlineWidth = fontSize * 0.04f;
-        label.OutlineColor = Ink.WithAlpha(0.9f);
-        return label;
-    }
-
-    /// <summary>The detector keeps its own small canvas; its debug lines show only in development runs.</summary>
+    /// <summary>
+    /// The detector keeps its own small canvas. Its debug lines are a diagnostic: the label shows only in the
+    /// development environment, and a player never sees it.
+    /// </summary>
     static void AddPlatformDetector()
     {
-        var root = InterfaceKit.Canvas("PlatformDetector", sortingOrder: 1000);
-        var debug = new SceneObject("DebugText", root);
-        var rect = debug.AddComponent<LayoutRect>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(12f, 8f);
-        rect.SizeDelta = new Vector2(900f, 60f);
-        var label = debug.AddComponent<Label>();
-        label.FontSize = 18f;
-        label.Alignment = TextAlignment.BottomLeft;
-        label.Color = Color.White.WithAlpha(0.6f);
-        debug.SetActive(PlatformInfo.IsDevelopment);
-        root.AddComponent<PlatformDetector>().debugText = label;
+        var root = WidgetTree.Canvas("PlatformDetector", sortingOrder: 1000);
+        var detector = root.Object.AddComponent<PlatformDetector>();
+        var debug = root.Add("DebugText", r => r.At(Anchors.BottomLeft, new Vector2(900f, 60f), new Vector2(12f, 8f)))
+            .With(Theme.Text("", Theme.Debug, TextAlignment.BottomLeft), out var label);
+        debug.Object.SetActive(PlatformInfo.IsDevelopment);
+        detector.debugText = label;
     }
 }

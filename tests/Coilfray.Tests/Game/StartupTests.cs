@@ -138,6 +138,17 @@ public class StartupTests
             PlatformDetector.instance!.debugText!.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePlatformDetectorsLabelShowsOnlyInTheDevelopmentEnvironment(bool development)
+    {
+        using var world = new TestWorld(development: development);
+        Start(world);
+        var label = PlatformDetector.instance!.debugText!;
+        Assert.Equal(development, world.Runtime.Interface.WindowRectOf(label.Owner).Width > 0f);
+    }
+
     static string Strip(string line) => line[line.IndexOf("<b>", StringComparison.Ordinal)..];
 
     [Theory]
