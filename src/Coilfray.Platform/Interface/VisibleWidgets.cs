@@ -15,51 +15,39 @@ public static class VisibleWidgets
     /// </summary>
     public static bool TryFindClickable(Runtime runtime, string name, out ScreenRect rect)
     {
-        var finder = new ClickableFinder(name, runtime.ScreenWidth, runtime.ScreenHeight);
-        foreach (var canvas in runtime.Interface.Canvases)
-            WidgetWalk.Run(canvas, runtime.ScreenWidth, runtime.ScreenHeight, finder);
-        rect = finder.Found;
-        return finder.Any;
+        int width = runtime.ScreenWidth, height = runtime.ScreenHeight;
+        var order = runtime.Interface.LaidOut();
+        rect = default;
+        bool any = false;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var node = order[i];
+            if (node.Object.Name != name || !Shows(node) || !node.PointerAllowed) continue;
+            var centre = node.Rect.Centre;
+            if (centre.X < 0f || centre.Y < 0f || centre.X >= width || centre.Y >= height) continue;
+            var button = node.Object.GetComponent<Button>();
+            if (button != null && (!button.Enabled || !button.Interactable)) continue;
+            rect = node.Rect;
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>Every visible text widget, in drawing order.</summary>
     public static List<VisibleText> Texts(Runtime runtime)
     {
-        var collector = new TextCollector();
-        foreach (var canvas in runtime.Interface.Canvases)
-            WidgetWalk.Run(canvas, runtime.ScreenWidth, runtime.ScreenHeight, collector);
-        return collector.Found;
-    }
-
-    static bool Shows(in WidgetNode node) => node.Alpha > 0f && node.Rect.Width > 0f && node.Rect.Height > 0f;
-
-    sealed class ClickableFinder(string name, int width, int height) : IWidgetVisitor
-    {
-        public ScreenRect Found;
-        public bool Any;
-
-        public void Visit(in WidgetNode node)
+        var found = new List<VisibleText>();
+        var order = runtime.Interface.LaidOut();
+        for (int i = 0; i < order.Count; i++)
         {
-            if (node.Object.Name != name || !Shows(node) || !node.PointerAllowed) return;
-            var centre = node.Rect.Centre;
-            if (centre.X < 0f || centre.Y < 0f || centre.X >= width || centre.Y >= height) return;
-            var button = node.Object.GetComponent<Button>();
-            if (button != null && (!button.Enabled || !button.Interactable)) return;
-            Found = node.Rect;
-            Any = true;
+            var node = order[i];
+            if (!Shows(node)) continue;
+            var label = node.Get<Label>();
+            if (label == null || label.Color.A <= 0f) continue;
+            found.Add(new VisibleText(node.Object.Name, label.Text));
         }
+        return found;
     }
 
-    sealed class TextCollector : IWidgetVisitor
-    {
-        public readonly List<VisibleText> Found = new();
-
-        public void Visit(in WidgetNode node)
-        {
-            if (!Shows(node)) return;
-            var label = node.Object.GetComponent<Label>();
-            if (label == null || !label.Enabled || label.Color.A <= 0f) return;
-            Found.Add(new VisibleText(node.Object.Name, label.Text));
-        }
-    }
+    static bool Shows(WidgetNode node) => node.Alpha > 0f && node.Rect.Width > 0f && node.Rect.Height > 0f;
 }
