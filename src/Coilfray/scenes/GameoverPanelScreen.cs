@@ -64,7 +64,7 @@ public static class GameoverPanelScreen
         var badge = InterfaceKit.Panel(length, "NewBestBadge", InterfaceKit.Bottom, new Vector2(0f, -6f), new Vector2(230f, 50f), Gold);
         badge.AddComponent<PopIn>();
         InterfaceKit.Text(badge, "NewBestText", "NEW BEST!", 32f, InterfaceKit.Centre, Vector2.Zero, new Vector2(230f, 50f),
-            colour: InitScene.Ink).OutlineWidth = 0f;
+            colour: Theme.Ink).OutlineWidth = 0f;
         panel.newBestUI = badge;
         InterfaceKit.Panel(group, "ScoreRule", InterfaceKit.Centre, new Vector2(0f, -10f), new Vector2(3f, 150f), CardEdge.WithAlpha(0.25f));
     }
@@ -104,7 +104,7 @@ public static class GameoverPanelScreen
         disc.Picture = GameoverArt.Badge;
         disc.Color = BarFill;
         InterfaceKit.Text(badge, "LevelCaption", "LEVEL", 22f, InterfaceKit.Top, new Vector2(0f, -30f), new Vector2(130f, 28f),
-            colour: InitScene.Ink).OutlineWidth = 0f;
+            colour: Theme.Ink).OutlineWidth = 0f;
         panel.currentLevelUI = InterfaceKit.Text(badge, "LevelValue", "1", 64f, InterfaceKit.Centre, new Vector2(0f, -10f),
             new Vector2(130f, 76f));
 
