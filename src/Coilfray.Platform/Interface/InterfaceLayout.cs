@@ -124,7 +124,7 @@ internal sealed class InterfaceLayout
         Placements++;
     }
 
-    static ScreenRect Intersect(ScreenRect a, ScreenRect b)
+    internal static ScreenRect Intersect(ScreenRect a, ScreenRect b)
     {
         float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
         float right = MathF.Min(a.Right, b.Right), bottom = MathF.Min(a.Bottom, b.Bottom);

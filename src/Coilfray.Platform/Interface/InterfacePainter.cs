@@ -89,9 +89,18 @@ public sealed class InterfacePainter
         _backend.DrawText(new TextCommand(text, topLeft, size, colour, outline, outlineWidth));
     }
 
+    /// <summary>Limits the widget's next drawing to a rectangle inside what its object may show; <see cref="EndClip"/> undoes it.</summary>
+    public void ClipWithin(WidgetNode node, ScreenRect rect) => ClipTo(InterfaceLayout.Intersect(node.Clip, rect), _width, _height);
+
+    public void EndClip(WidgetNode node) => ClipTo(node.Clip, _width, _height);
+
+    int _width, _height;
+
     /// <summary>Limits what is drawn next to a part of the window; the drawer sets it for each object.</summary>
     internal void ClipTo(ScreenRect clip, int width, int height)
     {
+        _width = width;
+        _height = height;
         ScreenRect? wanted = clip.X <= 0f && clip.Y <= 0f && clip.Right >= width && clip.Bottom >= height ? null : clip;
         if (wanted == _clip) return;
         _clip = wanted;
