@@ -49,6 +49,7 @@ public partial class GameController
     {
         isGameStarted = true;
         joystickController?.SetActive(true);
+        if (BoostersController.instance.Exists()) BoostersController.instance!.DisplayInitialBoostersAtStart();
     }
 
     public void UpdateIngameScore()
@@ -152,6 +153,7 @@ public partial class GameController
         endReason ??= "death";
         finishedAtSceneTime ??= GameTime.SinceSceneLoad;
         joystickController?.SetActive(false);
+        if (BoostersController.instance.Exists()) BoostersController.instance!.HideBoostersAtGameover();
         PlayerRecord.Add(PlayerRecord.TotalPlayTime, (int)GameTime.SinceSceneLoad);
         StartSequence(DisplayGameoverSequenceCo(delay));
     }

@@ -37,6 +37,9 @@ public static class GameScene
         SceneServices.AddSoundPlayer();
         SceneServices.AddParticleManager();
         LeaderboardInterface.AddToMatch(controller.mainCanvas!);
+        var pickups = BoosterPickupTemplate.CreateAll();
+        BoosterBarInterface.Build(controller.mainCanvas!, pickups);
+        BoosterPickupTemplate.Spawn(pickups);
     }
 
     /// <summary>The rig follows the player; the lens under it carries the view and is what shakes.</summary>

@@ -9,6 +9,9 @@ public static class SnakeTemplates
     public const float HeadRadius = 0.6f;
     public const float BodyRadius = 0.42f;
 
+    /// <summary>The magnet zone's reach around the head, the radius of the ring drawn while it runs.</summary>
+    public const float MagnetRadius = 5f;
+
     /// <summary>
     /// The head's size at birth, which body parts take too: parts trail about one unit apart at full speed,
     /// so drawing them wider than that makes the chain overlap into one smooth body.
@@ -43,6 +46,10 @@ public static class SnakeTemplates
         var magnetRenderer = magnet.AddComponent<SpriteRenderer>();
         magnetRenderer.Picture = EffectArt.MagnetCircle;
         magnetRenderer.SortingOrder = SnakeSortingOrder - 2;
+        var magnetZone = magnet.AddComponent<SphereCollider>();
+        magnetZone.Radius = MagnetRadius;
+        magnetZone.IsMoving = true;
+        magnet.AddComponent<MagnetCollisionController>().rootParent = head;
 
         var snake = head.AddComponent<T>();
         snake.headPart = headPart;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// The booster bar along the bottom centre of the match: four round buttons in type order, each with its icon,
+/// the owned count in a badge, the countdown ring and its key. It sits in a canvas of its own inside the match
+/// interface, beneath the loading cover and the game-over panel, and stays hidden until the match starts.
+/// </summary>
+public static class BoosterBarInterface
+{
+    public const int BoosterTypeCount = 4;
+    public const float ButtonSize = 124f;
+    const float Gap = 40f;
+    const float BottomMargin = 52f;
+    const float IconSize = 68f;
+    const float BadgeSize = 46f;
+    const float LockSize = 40f;
+
+    /// <summary>Canvas order just below the match interface's own, beside the rankings.</summary>
+    const int CanvasOrder = 9;
+
+    static readonly Color PlateBase = new(0.05f, 0.07f, 0.14f);
+    static readonly Color BadgeColour = new(0.05f, 0.07f, 0.14f, 0.95f);
+
+    public static BoostersController Build(SceneObject matchCanvas, List<Template> pickupTemplates)
+    {
+        var canvas = new SceneObject("BoostersCanvas", matchCanvas);
+        canvas.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        canvas.AddComponent<LayoutRect>().Stretch();
+
+        int count = BoosterTypeCount;
+        float width = count * ButtonSize + (count - 1) * Gap;
+        var bar = InterfaceKit.Group(canvas, "BoosterBar", InterfaceKit.Bottom,
+            new Vector2(0f, BottomMargin + ButtonSize * 0.5f), new Vector2(width, ButtonSize));
+
+        var controller = new SceneObject("BoostersController").AddComponent<BoostersController>();
+        controller.ingameBoostersParent = bar;
+        controller.availableBoosterPrefabs = pickupTemplates;
+        for (int i = 0; i < count; i++)
+        {
+            float x = -width * 0.5f + ButtonSize * 0.5f + i * (ButtonSize + Gap);
+            controller.availableIngameBoosterButtons.Add(BuildButton(bar, (BoosterTypes)i, new Vector2(x, 0f)).Owner);
+        }
+        bar.SetActive(false);
+        return controller;
+    }
+
+    static BoosterButtonController BuildButton(SceneObject bar, BoosterTypes type, Vector2 at)
+    {
+        int id = (int)type;
+        var colour = BoosterArt.Colours[id];
+        var obj = new SceneObject("BoosterButton" + id, bar);
+        obj.AddComponent<LayoutRect>().Place(InterfaceKit.Centre, at, new Vector2(ButtonSize, ButtonSize));
+        var plate = obj.AddComponent<Image>();
+        plate.Picture = BoosterArt.Plate;
+        plate.Color = Color.Lerp(PlateBase, colour, 0.3f).WithAlpha(0.94f);
+        var button = obj.AddComponent<Button>();
+        // An empty button keeps a solid plate; its icon fades and the lock says why.
+        button.DisabledTint = new Color(0.6f, 0.6f, 0.6f, 1f);
+        var controller = obj.AddComponent<BoosterButtonController>();
+        controller.boosterID = type;
+        controller.buttonReference = button;
+        controller.parentCanvasGroup = obj.AddComponent<CanvasGroup>();
+
+        Picture(obj, "RingTrack", BoosterArt.Ring, ButtonSize, Vector2.Zero, colour.WithAlpha(0.22f));
+        var fill = Picture(obj, "RingFill", BoosterArt.Ring, ButtonSize, Vector2.Zero, colour);
+        fill.Fill = FillMethod.Radial;
+        fill.FillAmount = 0f;
+        controller.boosterFillUI = fill;
+
+        var icon = Picture(obj, "Icon", BoosterArt.Icon(type), IconSize, Vector2.Zero, Color.White);
+        controller.boosterIconCanvasGroup = icon.Owner.AddComponent<CanvasGroup>();
+
+        float corner = ButtonSize * 0.5f - BadgeSize * 0.35f;
+        var badge = Picture(obj, "CountBadge", BoosterArt.Badge, BadgeSize, new Vector2(corner, -corner), BadgeColour);
+        controller.amountUI = InterfaceKit.Text(badge.Owner, "Count", "0", 27f, InterfaceKit.Centre, Vector2.Zero,
+            new Vector2(BadgeSize, BadgeSize));
+
+        controller.RW_Lock = Picture(obj, "BoosterLock" + id, BoosterArt.Padlock, LockSize, new Vector2(corner, corner),
+            Color.White).Owner;
+
+        var key = InterfaceKit.Text(obj, "KeyHint", (id + 1).ToString(), 24f, InterfaceKit.Bottom, new Vector2(0f, -20f),
+            new Vector2(ButtonSize, 30f), colour: InterfaceKit.TextColour.WithAlpha(0.75f));
+        key.OutlineWidth = 3f;
+
+        button.OnPress += controller.UseThisBooster;
+        return controller;
+    }
+
+    static Image Picture(SceneObject parent, string name, Picture picture, float size, Vector2 at, Color colour)
+    {
+        var obj = InterfaceKit.Group(parent, name, InterfaceKit.Centre, at, new Vector2(size, size));
+        var image = obj.AddComponent<Image>();
+        image.Picture = picture;
+        image.Color = colour;
+        image.ReceivesPointer = false;
+        return image;
+    }
+}
