@@ -36,6 +36,7 @@ public static class RunReport
         w.WriteStartObject("particles");
         foreach (var (index, count) in ParticleCounter.ByIndex.OrderBy(p => p.Key)) w.WriteNumber(index.ToString(), count);
         w.WriteEndObject();
+        WriteBoosters(w);
         w.WriteNumber("logLines", runtime.Log.LineCount);
         w.WriteNumber("exceptions", runtime.ExceptionCount);
         w.WriteStartObject("frameMs");
@@ -78,6 +79,18 @@ public static class RunReport
         w.WriteNumber("x", Math.Round(head.X, 3));
         w.WriteNumber("y", Math.Round(head.Y, 3));
         w.WriteNumber("headingDegrees", heading >= 360.0 ? 0.0 : heading);
+        w.WriteEndObject();
+    }
+
+    /// <summary>Effects started by type id, pick-ups collected, and booster-bar presses that spent a booster.</summary>
+    static void WriteBoosters(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("boosters");
+        w.WriteStartObject("activations");
+        for (int id = 0; id < BoosterBarInterface.BoosterTypeCount; id++) w.WriteNumber(id.ToString(), BoosterStats.ActivationsOf(id));
+        w.WriteEndObject();
+        w.WriteNumber("pickups", BoosterStats.Pickups);
+        w.WriteNumber("spent", BoosterStats.Spent);
         w.WriteEndObject();
     }
 

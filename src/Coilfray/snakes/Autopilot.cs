@@ -5,7 +5,8 @@ namespace Coilfray;
 
 /// <summary>
 /// Plays the player's snake through the ordinary input: it moves the pointer to where it wants to go and holds
-/// Space to boost. It heads for food, keeps off the border and turns away from bodies ahead of it.
+/// Space to boost. It heads for booster pick-ups and food, keeps off the border and turns away from bodies ahead
+/// of it, and now and then presses the key of a booster it owns.
 /// </summary>
 public sealed class Autopilot
 {
@@ -17,14 +18,22 @@ public sealed class Autopilot
     const float ProbeStep = 1.2f;
     const float ProbeRadius = 1.1f;
     const float HeadWatchRadius = 4f;
+    const float PickupSearchRadius = 40f;
+    const float FirstBoosterPressAt = 3f;
+    const float BoosterPressInterval = 5f;
+
+    static readonly Key[] BoosterKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
 
     static readonly int SnakeMask = Layers.Mask("Snake");
     static readonly int FoodMask = Layers.Mask("Food");
 
     readonly List<Collider> _found = new();
+    readonly List<IngameBoosterController> _pickups = new();
     Vector3 _goal;
     float _nextDecision;
     bool _holdsSpace;
+    float _nextBoosterPress = -1f;
+    Key _heldBoosterKey;
 
     /// <summary>Steers after whatever already filters the input (a script plays first).</summary>
     public static void Install(Runtime runtime)
@@ -43,6 +52,7 @@ public sealed class Autopilot
         // only the Space it pressed itself is let go: a script or the player may hold it too
         if (_holdsSpace) input.KeysHeld[(int)Key.Space] = false;
         _holdsSpace = false;
+        PressBoosters(input);
         var camera = CameraView.Main;
         var player = GameController.mainPlayerObject;
         if (camera == null || !player.Exists() || GameController.isGameFinished) return;
@@ -69,6 +79,37 @@ public sealed class Autopilot
         {
             input.KeysHeld[(int)Key.Space] = true;
             _holdsSpace = true;
+        }
+    }
+
+    /// <summary>
+    /// A few seconds after the bar shows, then every few seconds while it does, one key press on the first
+    /// booster the player owns whose effect is not running; the key goes up again on the next frame.
+    /// </summary>
+    void PressBoosters(InputFrame input)
+    {
+        if (_heldBoosterKey != Key.None) input.KeysHeld[(int)_heldBoosterKey] = false;
+        _heldBoosterKey = Key.None;
+        var boosters = BoostersController.instance;
+        if (!boosters.Exists() || !BoostersController.canUseBoosters || GameController.isGameFinished) return;
+        var bar = boosters!.ingameBoostersParent;
+        if (bar == null || !bar.ActiveInHierarchy)
+        {
+            _nextBoosterPress = -1f;
+            return;
+        }
+        float now = GameTime.SinceSceneLoad;
+        if (_nextBoosterPress < 0f) _nextBoosterPress = now + FirstBoosterPressAt;
+        if (now < _nextBoosterPress) return;
+        for (int i = 0; i < BoosterKeys.Length && i < boosters.availableIngameBoosterButtons.Count; i++)
+        {
+            var button = boosters.availableIngameBoosterButtons[i].GetComponent<Button>();
+            if (button == null || !button.Interactable || BoostersController.IsBoosterRunning((BoosterTypes)i)
+                || input.KeysHeld[(int)BoosterKeys[i]]) continue;
+            _heldBoosterKey = BoosterKeys[i];
+            input.KeysHeld[(int)_heldBoosterKey] = true;
+            _nextBoosterPress = now + BoosterPressInterval;
+            return;
         }
     }
 
@@ -121,16 +162,15 @@ public sealed class Autopilot
     /// </summary>
     Vector3 ChooseGoal(Vector3 head, Vector3 heading)
     {
+        var left = new Vector3(-heading.Y, heading.X, 0f);
+        if (NearestPickup(head, left) is Vector3 pickup) return pickup;
         Physics.OverlapSphere(head, FoodSearchRadius, FoodMask, _found);
         Collider? best = null;
         float bestScore = float.MaxValue;
-        var left = new Vector3(-heading.Y, heading.X, 0f);
         foreach (var c in _found)
         {
             var p = c.Transform.Position;
-            if (!InsideSafeArea(p) || !c.Enabled) continue;
-            if (Vector3.Distance(p, head + left * TurnRadius) < TurnRadius
-                || Vector3.Distance(p, head - left * TurnRadius) < TurnRadius) continue;
+            if (!InsideSafeArea(p) || !c.Enabled || InsideTurn(p, head, left)) continue;
             var to = p - head;
             float cos = Vector3.Dot(Vector3.Normalize(to), heading);
             float score = to.LengthSquared() * (2f - cos) / (c.Owner.CompareTag(Tags.GhostFood) ? 3f : 1f);
@@ -144,6 +184,27 @@ public sealed class Autopilot
         var wander = GameController.GetRandomPositionInMap() * 0.7f;
         return new Vector3(wander.X, wander.Y, 0f);
     }
+
+    /// <summary>The nearest booster pick-up that shows, within reach and reachable, or none.</summary>
+    Vector3? NearestPickup(Vector3 head, Vector3 left)
+    {
+        _pickups.Clear();
+        Scene.FindComponents(_pickups);
+        Vector3? best = null;
+        float bestDistance = PickupSearchRadius;
+        foreach (var pickUp in _pickups)
+        {
+            var p = pickUp.Transform.Position;
+            float d = Vector3.Distance(p, head);
+            if (!pickUp.IsCollectable || d >= bestDistance || !InsideSafeArea(p) || InsideTurn(p, head, left)) continue;
+            bestDistance = d;
+            best = p;
+        }
+        return best;
+    }
+
+    static bool InsideTurn(Vector3 p, Vector3 head, Vector3 left) =>
+        Vector3.Distance(p, head + left * TurnRadius) < TurnRadius || Vector3.Distance(p, head - left * TurnRadius) < TurnRadius;
 
     static bool InsideSafeArea(Vector3 p) =>
         p.X > GameController.minimumFieldX + BorderMargin && p.X < GameController.maximumFieldX - BorderMargin

@@ -39,6 +39,9 @@ public abstract partial class Snake
             case Tags.GhostFood:
                 EatPellet(touched, GameController.ghostfoodIntoBodypart, GameController.ghostFoodScore, SoundEffectArt.EatGhostFood);
                 break;
+            case Tags.IngameBooster:
+                if (IsPlayerSnake) CollectBooster(touched);
+                break;
             case Tags.PlayerBody:
                 if (BodypartController.OwnerOf(touched) == Owner) break;
                 // A snake that dies on the player's body is the player's kill.
@@ -75,9 +78,23 @@ public abstract partial class Snake
         if (player) Sounds.Play(sound, 1f);
     }
 
+    /// <summary>A booster pick-up runs its effect for free, flashes and sounds, then moves away to show again later.</summary>
+    void CollectBooster(SceneObject touched)
+    {
+        var pickUp = touched.GetComponent<IngameBoosterController>();
+        if (pickUp == null) return;
+        ParticleManager.Create(Particles.PickUpFlash, Transform.Position);
+        ParticleManager.Create(pickUp.vfxID, Transform.Position);
+        Sounds.Play(SoundEffectArt.EatFood, 1f);
+        BoosterStats.CountPickup();
+        if (BoostersController.instance.Exists()) BoostersController.instance!.ActivateBoosterIngame((int)pickUp.boosterID);
+        pickUp.StartSequence(pickUp.ApplyRepositionCo());
+    }
+
     /// <summary>
     /// Both kinds of food share one counter for the whole life; each growth test uses the divisor of the kind just
-    /// eaten, so two normal pellets and then a ghost pellet grow the snake.
+    /// eaten, so two normal pellets and then a ghost pellet grow the snake. The score multiplier booster doubles
+    /// the player's growth; bots never have it.
     /// </summary>
     public void CountEatenPellet(int divisor, int score, bool effects)
     {
@@ -88,7 +105,7 @@ public abstract partial class Snake
             ParticleManager.Create(Particles.Growth, Transform.Position);
             ParticleManager.Create(Particles.GrowthRing, Transform.Position);
         }
-        AddBodypart(score);
+        AddBodypart(IsPlayerSnake ? score * BoostersController.GetScoreMultiplier() : score);
         UpdateSize(totalBodyParts);
     }
 
@@ -150,7 +167,13 @@ public abstract partial class Snake
 
     public Vector3 GetDirectionToMouse() => targetPosition - Transform.Position;
 
-    /// <summary>Forward along the heading, at the snake's speed for its length, doubled while boosting.</summary>
-    public virtual void MoveTowardsInput() =>
-        Transform.Translate(new Vector3(moveSpeed * moveSpeedBoost * GameTime.DeltaTime, 0f, 0f));
+    /// <summary>
+    /// Forward along the heading, at the snake's speed for its length, doubled while boosting; the extra speed
+    /// booster adds half again to the player's snake only.
+    /// </summary>
+    public virtual void MoveTowardsInput()
+    {
+        float extra = IsPlayerSnake ? BoostersController.GetExtraSpeed() : 1f;
+        Transform.Translate(new Vector3(extra * moveSpeed * moveSpeedBoost * GameTime.DeltaTime, 0f, 0f));
+    }
 }
