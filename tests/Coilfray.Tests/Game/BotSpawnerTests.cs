@@ -47,8 +47,9 @@ public class BotSpawnerTests
         var first = Assert.Single(spawner.availableBotsInGame);
         Assert.Equal("Bot-1", first.Name);
         Assert.Contains(first.Position, spawner.availableSpawnPoints);
-        w.Host.RunGameSeconds(1.25f);
-        // deaths among the newcomers bring replacements, so at least the initial 25 have come
+        // A spawn waits while its grid point is taken, so allow a little more than 25 twentieths of a second;
+        // deaths among the newcomers bring replacements, so at least the initial 25 have come.
+        w.Host.RunGameSeconds(1.5f);
         Assert.InRange(BotSpawner.masterBotCounter, 25, 40);
         Assert.Equal(spawner.availableBotsInGame.Count, spawner.availableBotsInGame.Select(b => b.Name).Distinct().Count());
         Assert.True(w.Runtime.ExceptionCount == 0);
