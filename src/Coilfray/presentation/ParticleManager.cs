@@ -14,21 +14,21 @@ public class ParticleManager : Component
 
     protected override void OnDestroyed() => ReleaseInstance(ref instance);
 
-    public void CreateParticle(int pID, Vector3 pos, bool makeParent, SceneObject? parent, float rotX, float rotY,
+    /// <summary>Creates the effect and hands it back, for callers that dress it further; none for an unknown index.</summary>
+    public SceneObject? CreateParticle(int pID, Vector3 pos, bool makeParent, SceneObject? parent, float rotX, float rotY,
         float rotZ, float scale)
     {
         if (pID == -1) pID = Rng.Range(0, availableParticles.Count);
-        if ((uint)pID >= (uint)availableParticles.Count) return;
+        if ((uint)pID >= (uint)availableParticles.Count) return null;
         ParticleCounter.Count(pID);
         var copy = availableParticles[pID].Copy(pos, Angles.FromEuler(rotX, rotY, rotZ));
         copy.Name = "Particle";
         copy.Transform.LocalScale *= scale;
         if (makeParent && parent.Exists()) copy.Transform.SetParent(parent!.Transform);
+        return copy;
     }
 
     /// <summary>The form every caller in the match uses: no parent, no rotation, scale 1.</summary>
-    public static void Create(int pID, Vector3 pos)
-    {
-        if (instance.Exists()) instance!.CreateParticle(pID, pos, false, null, 0f, 0f, 0f, 1f);
-    }
+    public static SceneObject? Create(int pID, Vector3 pos) =>
+        instance.Exists() ? instance!.CreateParticle(pID, pos, false, null, 0f, 0f, 0f, 1f) : null;
 }

@@ -28,10 +28,31 @@ public static class MatchInterface
         controller.ingameTimerUI = InterfaceKit.Text(canvas, "MatchTimer", "", 60f, InterfaceKit.Top, new Vector2(0f, -60f),
             new Vector2(400f, 80f));
 
+        BuildNotices(canvas);
         controller.gameoverPanel = GameoverPanelScreen.Build(canvas);
         controller.joystickController = InterfaceKit.Group(canvas, "TouchControls", InterfaceKit.Centre, Vector2.Zero, Vector2.Zero);
         BuildLoadingPanel(canvas);
         return canvas;
+    }
+
+    /// <summary>The edge flash over the whole screen, and the notice strip under the timer, both clear until needed.</summary>
+    static void BuildNotices(SceneObject canvas)
+    {
+        var flash = InterfaceKit.Cover(canvas, "EdgeFlash", Color.Clear).GetComponent<Image>()!;
+        flash.Picture = InterfaceArt.EdgeFlash;
+        flash.ReceivesPointer = false;
+
+        const int width = 640, height = 64;
+        var strip = InterfaceKit.Panel(canvas, "NoticeStrip", InterfaceKit.Top, new Vector2(0f, -142f), new Vector2(width, height),
+            Color.Clear);
+        var backing = strip.GetComponent<Image>()!;
+        backing.Picture = InterfaceArt.RoundedPanel(width, height, 22);
+        backing.ReceivesPointer = false;
+        var notices = strip.AddComponent<MatchNotices>();
+        notices.noticeBacking = backing;
+        notices.edgeFlash = flash;
+        notices.noticeUI = InterfaceKit.Text(strip, "NoticeText", "", 40f, InterfaceKit.Centre, Vector2.Zero, new Vector2(width, height),
+            colour: Color.Clear);
     }
 
     static void BuildLoadingPanel(SceneObject canvas)

@@ -51,6 +51,7 @@ public abstract partial class Snake
                 CreditKill(touched);
                 PlayerRecord.Add(PlayerRecord.TotalKills, 1);
                 BotController.playerKills++;
+                MatchNotices.ShowKill(GetNickname(), at, KillPrize(bodyParts.Count));
                 DieByContact(PlayerDeathCause.SnakeBody, NicknameOf(BodypartController.OwnerOf(touched)));
                 break;
             case Tags.BotBody:
@@ -125,7 +126,8 @@ public abstract partial class Snake
         if (IsPlayerSnake)
         {
             GameController.RecordPlayerDeath(cause, killerName);
-            ParticleManager.Create(Particles.PlayerDeath, Transform.Position);
+            var burst = ParticleManager.Create(Particles.PlayerDeath, Transform.Position);
+            DeathBurst.Dress(burst, skinID, headPart.Exists() ? headPart!.Transform.LocalScale.X / SnakeTemplates.BirthScale : 1f);
         }
         Die();
     }

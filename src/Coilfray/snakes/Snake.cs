@@ -141,11 +141,13 @@ public abstract partial class Snake : Component
         moveSpeed = MathF.Max(1f, GameController.moveSpeedMax - sizeBasedSpeedPenalty * totalBodyParts);
     }
 
+    /// <summary>The parts a kill is worth: a tenth of the victim's length, at least one.</summary>
+    public static int KillPrize(int killedSnakeSize) => Math.Max(1, killedSnakeSize / 10);
+
     /// <summary>The killer's reward: a tenth of the victim's length, at least one part.</summary>
     public void ConvertKillPrizeToBodyparts(int killedSnakeSize)
     {
-        int n = killedSnakeSize / 10;
-        if (n == 0) n = 1;
+        int n = KillPrize(killedSnakeSize);
         AddBodypart(n);
         UpdateSize(totalBodyParts);
     }

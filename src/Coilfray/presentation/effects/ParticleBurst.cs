@@ -18,6 +18,7 @@ public sealed class ParticleBurst : Component
     }
 
     BurstStyle _style = new();
+    Color _endColour;
     SpriteRenderer[] _sprites = [];
     Particle[] _particles = [];
 
@@ -44,7 +45,23 @@ public sealed class ParticleBurst : Component
         return burst;
     }
 
-    protected override void OnEnabled() => Emit();
+    protected override void OnEnabled()
+    {
+        _endColour = _style.EndColour;
+        Emit();
+    }
+
+    /// <summary>
+    /// Gives the particles of the burst just emitted new colours, taken in turn from the list, and a new colour
+    /// to drift toward; the next emission takes the style's own again.
+    /// </summary>
+    public void Recolour(ReadOnlySpan<Color> colours, Color endColour)
+    {
+        if (colours.Length == 0) return;
+        for (int i = 0; i < _particles.Length; i++) _particles[i].Colour = colours[i % colours.Length];
+        _endColour = endColour;
+        Advance(0f);
+    }
 
     protected override void OnUpdate() => Advance(GameTime.DeltaTime);
 
@@ -105,7 +122,7 @@ public sealed class ParticleBurst : Component
             p.Velocity *= damping;
             p.Angle += p.Spin * dt;
             float alpha = t <= s.FadeFrom ? 1f : 1f - MathX.SmoothStep(0f, 1f, (t - s.FadeFrom) / (1f - s.FadeFrom));
-            var colour = Color.Lerp(p.Colour, s.EndColour, t);
+            var colour = Color.Lerp(p.Colour, _endColour, t);
             sprite.Color = colour.WithAlpha(colour.A * alpha);
             float heading = s.AlignToMotion && p.Velocity.LengthSquared() > 1e-6f
                 ? MathF.Atan2(p.Velocity.Y, p.Velocity.X) * Angles.RadToDeg
