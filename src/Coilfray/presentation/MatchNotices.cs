@@ -51,6 +51,8 @@ public class MatchNotices : Component
 
     protected override void OnCreated() => instance = this;
 
+    protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
     protected override void OnStart()
     {
         if (_noticeLeft <= 0f) Hide();

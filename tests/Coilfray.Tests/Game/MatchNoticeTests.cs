@@ -16,8 +16,7 @@ public class MatchNoticeTests
     /// <summary>A still bot called Lyla, its body laid out in a row away from the player.</summary>
     static StillSnake Lyla(MatchRig m, int length = 5)
     {
-        var lyla = StillSnake.Spawn("Bot-1", Tags.BotHead, Tags.BotBody, new Vector3(-60f, -60f, 0f));
-        lyla.nickname = "Lyla";
+        var lyla = StillSnake.Spawn("Bot-1", new Vector3(-60f, -60f, 0f), nickname: "Lyla");
         m.Step(length + 1);
         while (lyla.GetBodypartsCount() < length) { lyla.AddBodypartMain(); }
         for (int i = 0; i < lyla.bodyParts.Count; i++) lyla.DetachPart(i, new Vector3(-60f, -70f - 2f * i, 0f));
@@ -34,7 +33,7 @@ public class MatchNoticeTests
         var lyla = Lyla(m);
         m.SteerAlong(m.HeadingNow());
         var at = m.Ahead(2f);
-        if (touched == "Border") MatchRig.Obstacle(Tags.Border, at);
+        if (touched == "Border") TaggedCollider.Make(Tags.Border, at);
         else if (touched == "BotBody") lyla.DetachPart(2, at);
         else lyla.Transform.Position = at;
 
@@ -78,7 +77,7 @@ public class MatchNoticeTests
     {
         using var m = new MatchRig();
         m.SteerAlong(m.HeadingNow());
-        MatchRig.Obstacle(Tags.Border, m.Ahead(2f));
+        TaggedCollider.Make(Tags.Border, m.Ahead(2f));
         StepUntilDead(m);
         m.Step();
 
