@@ -19,7 +19,7 @@ public class Button : Widget
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
-    public Color CurrentTint =>
+    public virtual Color CurrentTint =>
         !Interactable ? DisabledTint : IsPressed && IsHovered ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
     /// <summary>Presses the button as a click would (keyboard shortcuts, tests).</summary>
