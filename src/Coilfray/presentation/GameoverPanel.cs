@@ -12,8 +12,14 @@ namespace Coilfray;
 public class GameoverPanel : Component
 {
     public const float NewBestDelay = 1.5f;
+    public const float FireworksScale = 1.4f;
+    public const float FireworksRoundSeconds = 0.9f;
+    public const int TitleFitsCharacters = 24;
 
     public static GameoverPanel? instance;
+
+    static readonly Color WinColour = Color.FromHex(0xFFD54A);
+    static readonly Color DeathColour = Color.FromHex(0xFF8A7A);
 
     public SceneObject? normalScoreGroup;
     public Label? rankUI;
@@ -51,11 +57,18 @@ public class GameoverPanel : Component
     protected override void OnStart()
     {
         UpdatePanelData();
-        if (titleUI != null) titleUI.Text = Title(GameController.endReason, GameController.playerDeathCause, GameController.playerKillerName);
-        if (result == null) return;
+        var shown = result!;
+        bool first = (shown.place ?? shown.rank) == 1;
+        if (titleUI != null)
+        {
+            titleUI.Text = Title(GameController.endReason, GameController.playerDeathCause, GameController.playerKillerName);
+            // A long nickname in the title shrinks the letters instead of running past the card.
+            if (titleUI.Text.Length > TitleFitsCharacters) titleUI.FontSize *= (float)TitleFitsCharacters / titleUI.Text.Length;
+            titleUI.Color = first ? WinColour : GameController.endReason == "death" ? DeathColour : titleUI.Color;
+        }
         if (motion != null && _nextLevelXP > 0)
-            motion.Play(result.prize, (float)(result.xpTotal - result.xpGained) / _nextLevelXP, (float)result.xpTotal / _nextLevelXP);
-        if ((result.place ?? result.rank) == 1) Celebrate();
+            motion.Play(shown.prize, (float)(shown.xpTotal - shown.xpGained) / _nextLevelXP, (float)shown.xpTotal / _nextLevelXP);
+        if (first) StartSequence(CelebrateCo());
     }
 
     /// <summary>A panel hidden before the badge came up shows it when it is back; the new best was earned.</summary>
@@ -166,15 +179,28 @@ public class GameoverPanel : Component
         };
     }
 
-    /// <summary>Fireworks over the arena behind the card for a first place.</summary>
-    void Celebrate()
+    /// <summary>
+    /// Fireworks over the arena on both sides of the card for a first place, two rounds of them. The view is wide
+    /// at the end of a match, so they go off larger than in play.
+    /// </summary>
+    public IEnumerator CelebrateCo()
     {
-        var camera = CameraView.Main;
-        var centre = camera != null ? camera.Owner.Position : Vector3.Zero;
-        float size = camera != null ? camera.OrthographicSize : 15f;
-        ParticleManager.Create(Particles.Fireworks, new Vector3(centre.X - size * 0.9f, centre.Y + size * 0.3f, 0f));
-        ParticleManager.Create(Particles.Fireworks, new Vector3(centre.X + size * 0.9f, centre.Y + size * 0.3f, 0f));
+        for (int round = 0; round < 2; round++)
+        {
+            var camera = CameraView.Main;
+            var manager = ParticleManager.instance;
+            if (camera == null || !manager.Exists()) yield break;
+            var centre = camera.Owner.Position;
+            var half = camera.HalfExtent;
+            float y = round == 0 ? 0.35f : -0.3f;
+            foreach (float side in Sides)
+                manager!.CreateParticle(Particles.Fireworks, new Vector3(centre.X + side * half.X * 0.72f, centre.Y + y * half.Y, 0f), false, null,
+                    0f, 0f, 0f, FireworksScale * half.Y / GameScene.CameraSize);
+            yield return Wait.Seconds(FireworksRoundSeconds);
+        }
     }
+
+    static readonly float[] Sides = { -1f, 1f };
 
     /// <summary>"#3"; a player who was never ranked has no place to show.</summary>
     public static string FormatPlace(int rank) => rank > 0 ? "#" + rank : "-";

@@ -10,7 +10,7 @@ namespace Coilfray;
 public static class GameoverPanelScreen
 {
     public const float CardWidth = 860f;
-    public const float CardHeight = 820f;
+    public const float CardHeight = 880f;
 
     public static readonly Color Dim = new(0.01f, 0.02f, 0.05f, 0.55f);
     public static readonly Color CardColour = new(0.05f, 0.07f, 0.14f, 0.94f);
@@ -83,7 +83,7 @@ public static class GameoverPanelScreen
 
     static void BuildCoins(SceneObject card, GameoverPanel panel, GameoverMotion motion)
     {
-        var line = InterfaceKit.Group(card, "CoinLine", InterfaceKit.Top, new Vector2(0f, -450f), new Vector2(520f, 90f));
+        var line = InterfaceKit.Group(card, "CoinLine", InterfaceKit.Top, new Vector2(40f, -480f), new Vector2(520f, 90f));
         var icon = InterfaceKit.Group(line, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(80f, 80f));
         icon.AddComponent<Image>().Picture = GameoverArt.Coin;
         var plus = InterfaceKit.Text(line, "CoinPlus", "+", 64f, new Vector2(0f, 0.5f), new Vector2(130f, 2f), new Vector2(50f, 90f),
@@ -98,7 +98,7 @@ public static class GameoverPanelScreen
     /// <summary>The level in a round badge; beside it the total against the next level and the bar.</summary>
     static void BuildExperience(SceneObject card, GameoverPanel panel, GameoverMotion motion)
     {
-        var row = InterfaceKit.Group(card, "ExperienceRow", InterfaceKit.Top, new Vector2(0f, -590f), new Vector2(CardWidth - 120f, 140f));
+        var row = InterfaceKit.Group(card, "ExperienceRow", InterfaceKit.Top, new Vector2(0f, -630f), new Vector2(CardWidth - 120f, 140f));
         var badge = InterfaceKit.Group(row, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(130f, 130f));
         var disc = badge.AddComponent<Image>();
         disc.Picture = GameoverArt.Badge;

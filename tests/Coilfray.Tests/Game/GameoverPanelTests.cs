@@ -23,6 +23,7 @@ public class GameoverPanelTests
     {
         var m = new LeaderboardMatch(Enumerable.Repeat(length + 50, Math.Max(0, rank - 1)).Append(10).ToArray());
         AddXpManager();
+        ParticleCounter.Reset();
         LeaderboardMatch.SetLength(m.Player, length);
         m.Refresh();
         m.Player.Die();
@@ -39,7 +40,7 @@ public class GameoverPanelTests
     [InlineData(12, 170, 60)]
     [InlineData(0, 170, 50)]
     [InlineData(-1, 170, 50)]
-    public void ThePrizeAndTheExperienceFollowTheRankAndArePaidIntoTheRecord(int rank, int prize, int xp)
+    public void ThePrizeAndTheExperienceFollowTheRankAndArePaidIntoTheRecordAndFirstPlaceGetsFireworks(int rank, int prize, int xp)
     {
         using var m = DieRanked(rank, 100);
         m.World.Prefs.SetInt(PlayerRecord.PlayerCoins, 40);
@@ -54,6 +55,7 @@ public class GameoverPanelTests
         Assert.Contains("Prize coin saved! ===> 40 + " + prize, m.World.Log.Lines);
         m.World.Host.RunRealSeconds(GameoverMotion.CountUpDelay + GameoverMotion.CountUpSeconds);
         Assert.Equal(prize.ToString(), panel.prizeCoinUI!.Text);
+        Assert.Equal(rank == 1 ? 4 : 0, MatchRig.Particles(Particles.Fireworks));
     }
 
     [Theory]
