@@ -79,9 +79,16 @@ public class GameoverPanel : Component
         newBestUI?.SetActive(true);
     }
 
+    /// <summary>
+    /// Return and Space play again, Escape goes to the menu. Once the player has moved the focus to a button, Return
+    /// is the focused button's (the interface presses it) and Space presses that button too.
+    /// </summary>
     protected override void OnUpdate()
     {
-        if (Inputs.GetKeyDown(Key.Return) || Inputs.GetKeyDown(Key.Space)) playAgainButton?.Press();
+        var focused = Runtime.Current.Interface.Focused;
+        var focusedButton = focused == playAgainButton || focused == menuButton ? focused as Button : null;
+        if (Inputs.GetKeyDown(Key.Space)) (focusedButton ?? playAgainButton)?.Press();
+        else if (Inputs.GetKeyDown(Key.Return) && focused == null) playAgainButton?.Press();
         else if (Inputs.GetKeyDown(Key.Escape)) menuButton?.Press();
     }
 

@@ -216,6 +216,23 @@ public class GameoverPanelTests
         Assert.Equal(key == Key.Escape ? 2 : 0, m.World.Prefs.GetInt(PlayerRecord.Mode));
     }
 
+    [Theory]
+    [InlineData(Key.Return)]
+    [InlineData(Key.Space)]
+    public void WithTheFocusOnMenuReturnAndSpacePressOnlyMenu(Key key)
+    {
+        using var m = new MatchRig();
+        m.Player.Die();
+        var panel = RunUntilFilled(m.World);
+        var loaded = new List<string>();
+        m.Runtime.Screens.Loaded += loaded.Add;
+        m.Runtime.Interface.Focus(panel.menuButton);
+        m.Host.Press(key);
+        m.Step(2);
+        Assert.Equal(new[] { MenuScene.Name }, loaded);
+        Assert.Single(m.Plays(SoundEffectArt.ButtonClick));
+    }
+
     [Fact]
     public void AClickOnMenuAndReturnInTheSameFrameLeaveOnlyOnce()
     {
