@@ -17,6 +17,9 @@ public static class BoosterArt
         new(0.72f, 0.52f, 1f),
     };
 
+    /// <summary>The pick-up disc's width in the arena: it reads beside the food even in a wide view.</summary>
+    public const float PickupDiscUnits = 3f;
+
     static readonly Picture?[] Icons = new Picture?[4];
     static Picture? _plate, _ring, _badge, _padlock, _pickupDisc;
 
@@ -58,8 +61,8 @@ public static class BoosterArt
     public static Picture Padlock => _padlock ??= Draw("booster-padlock", 64, 64f, image =>
         BoosterIconPainter.Paint(image, BoosterIconPainter.Padlock));
 
-    /// <summary>The pick-up's body: a lit disc with a bright rim, about two units wide in the arena.</summary>
-    public static Picture PickupDisc => _pickupDisc ??= Draw("booster-pickup-disc", 128, 128f / 2.2f, image =>
+    /// <summary>The pick-up's body: a lit disc with a bright rim, three units wide in the arena.</summary>
+    public static Picture PickupDisc => _pickupDisc ??= Draw("booster-pickup-disc", 128, 128f / PickupDiscUnits, image =>
         PictureBrush.Paint(image, (x, y) =>
         {
             float dx = (x - 64f) / 60f, dy = (y - 64f) / 60f;

@@ -10,8 +10,11 @@ namespace Coilfray;
 public static class BoosterPickupTemplate
 {
     public const int PerType = 2;
-    public const float ColliderRadius = 1.2f;
+    public const float ColliderRadius = BoosterArt.PickupDiscUnits * 0.5f;
     const int SortingOrder = FoodTemplate.FoodSortingOrder + 2;
+
+    /// <summary>The icon fills most of the disc (its picture is 1.3 units wide).</summary>
+    const float IconScale = 1.45f;
 
     /// <summary>One template per type, in type order, made fresh for each match scene.</summary>
     public static List<Template> CreateAll()
@@ -44,11 +47,14 @@ public static class BoosterPickupTemplate
         root.AddComponent<SphereCollider>().Radius = ColliderRadius;
 
         var body = new SceneObject("Body", root);
-        var glow = Sprite(body, "Glow", EffectArt.HeadGlow, colour.WithAlpha(0.7f), SortingOrder);
+        var glow = Sprite(body, "Glow", EffectArt.HeadGlow, colour.WithAlpha(0.9f), SortingOrder);
+        var ring = Sprite(body, "Ring", EffectArt.Ring, colour, SortingOrder);
         var disc = Sprite(body, "Disc", BoosterArt.PickupDisc, colour, SortingOrder + 1);
-        Sprite(disc.Owner, "Icon", BoosterArt.Icon(type), Color.White, SortingOrder + 2);
+        var icon = Sprite(disc.Owner, "Icon", BoosterArt.Icon(type), Color.White, SortingOrder + 2);
+        icon.Transform.LocalScale = new Vector3(IconScale, IconScale, 1f);
         var pulse = body.AddComponent<BoosterPickupPulse>();
         pulse.glow = glow;
+        pulse.ring = ring;
         pulse.disc = disc.Owner;
 
         var pickUp = root.AddComponent<IngameBoosterController>();
