@@ -9,7 +9,10 @@ public static class SnakeTemplates
     public const float HeadRadius = 0.6f;
     public const float BodyRadius = 0.42f;
 
-    /// <summary>The magnet zone's reach around the head, the radius of the ring drawn while it runs.</summary>
+    /// <summary>
+    /// The magnet zone's reach around a newborn head, the radius of the ring drawn while it runs; it grows with
+    /// the head, so a long snake's magnet still reaches well past its wide head.
+    /// </summary>
     public const float MagnetRadius = 5f;
 
     /// <summary>
@@ -42,7 +45,8 @@ public static class SnakeTemplates
         glowRenderer.Picture = EffectArt.HeadGlow;
         glowRenderer.SortingOrder = SnakeSortingOrder - 1;
 
-        var magnet = new SceneObject("MagnetCircle", head);
+        var magnet = new SceneObject("MagnetCircle", headPart);
+        magnet.Transform.LocalScale = new Vector3(1f / BirthScale, 1f / BirthScale, 1f);
         var magnetRenderer = magnet.AddComponent<SpriteRenderer>();
         magnetRenderer.Picture = EffectArt.MagnetCircle;
         magnetRenderer.SortingOrder = SnakeSortingOrder - 2;
