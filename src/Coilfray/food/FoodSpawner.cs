@@ -38,11 +38,7 @@ public class FoodSpawner : Component
         if (availableFoods.Length == 0) return;
         for (int i = 0; i < maximumFoods; i++)
         {
-            var food = availableFoods[0].Copy(GameController.GetRandomPositionInMap(), Quaternion.Identity);
-            food.Name = "Food-" + availableFoodsInScene;
-            food.Tag = Tags.Food;
-            food.GetComponent<FoodController>()?.InitObjectBasedOnType();
-            if (foodsParent != null) food.Transform.SetParent(foodsParent.Transform);
+            SpawnFood(GameController.GetRandomPositionInMap(), Tags.Food, "Food-");
             availableFoodsInScene++;
         }
     }
@@ -50,12 +46,18 @@ public class FoodSpawner : Component
     public void SpawnGhostFood(Vector3 spawnPosition)
     {
         if (availableFoods.Length == 0) return;
-        var food = availableFoods[0].Copy(spawnPosition, Quaternion.Identity);
-        food.Name = "GhostFood-" + availableFoodsInScene;
-        food.Tag = Tags.GhostFood;
+        SpawnFood(spawnPosition, Tags.GhostFood, "GhostFood-");
+        availableGhostFoodsInScene++;
+    }
+
+    /// <summary>One pellet of either kind, numbered by the normal food count, set up for its kind by its tag.</summary>
+    void SpawnFood(Vector3 at, string tag, string namePrefix)
+    {
+        var food = availableFoods[0].Copy(at, Quaternion.Identity);
+        food.Name = namePrefix + availableFoodsInScene;
+        food.Tag = tag;
         food.GetComponent<FoodController>()?.InitObjectBasedOnType();
         if (foodsParent != null) food.Transform.SetParent(foodsParent.Transform);
-        availableGhostFoodsInScene++;
     }
 
     public void UpdateFoodsInScene(int amount) => availableFoodsInScene = Math.Max(0, availableFoodsInScene + amount);

@@ -13,10 +13,8 @@ public class InitManager : Component
         GameTime.TimeScale = 1f;
         if (Prefs.HasKey(PlayerRecord.ReceivedFreeBoosters)) return;
         Prefs.SetInt(PlayerRecord.ReceivedFreeBoosters, 1);
-        Prefs.SetInt("AvailableBoosterByID0", 1);
-        Prefs.SetInt("AvailableBoosterByID1", 1);
-        Prefs.SetInt("AvailableBoosterByID2", 1);
-        Prefs.SetInt("AvailableBoosterByID3", 1);
+        // one of each of the four boosters
+        for (int booster = 0; booster < 4; booster++) Prefs.SetInt(PlayerRecord.BoosterCount(booster), 1);
     }
 
     protected override void OnStart()

@@ -63,7 +63,8 @@ public static class MatchInterface
             InterfaceKit.Centre, new Vector2(0f, -40f), new Vector2(1400f, 60f), colour: InterfaceKit.AccentColour);
         InterfaceKit.Text(cover, "LoadingHintKills", "Make other snakes run into your body, and never touch theirs", 30f,
             InterfaceKit.Centre, new Vector2(0f, -100f), new Vector2(1400f, 60f), colour: InterfaceKit.TextColour.WithAlpha(0.7f));
-        var loader = new SceneObject("IntroLoading", canvas).AddComponent<IntroLoadingController>();
+        // Beside the canvas, not in it: hiding the interface with 9 must not stop the cover's countdown.
+        var loader = new SceneObject("IntroLoading").AddComponent<IntroLoadingController>();
         loader.loadingPanel = cover;
     }
 }

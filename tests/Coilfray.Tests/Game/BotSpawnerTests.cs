@@ -36,23 +36,29 @@ public class BotSpawnerTests
         }
     }
 
-    [Fact]
-    public void TheInitialBotsArriveOneEveryTwentiethOfASecondAtFreeGridPoints()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheInitialBotsArriveOneEveryTwentiethOfASecondAtFreeGridPoints(ulong seed)
     {
-        using var w = new MatchRig(bots: Bots.AsTheMode, food: true, settle: 0, seed: 3);
-        var spawner = BotSpawner.instance!;
+        using var w = new MatchRig(bots: Bots.AsTheMode, food: true, settle: 0, seed: seed);
+        // without replacements for the newcomers that die, exactly the initial crowd comes
+        GameController.canRespawnDeadBots = false;
+        var spawner = w.Spawner;
         w.Host.RunGameSeconds(0.02f);
-        Assert.Equal(0, spawner.GetAvailableBotsCount());
+        Assert.Equal(0, BotSpawner.masterBotCounter);
         w.Step();
         var first = Assert.Single(spawner.availableBotsInGame);
         Assert.Equal("Bot-1", first.Name);
         Assert.Contains(first.Position, spawner.availableSpawnPoints);
-        // A spawn waits while its grid point is taken, so allow a little more than 25 twentieths of a second;
-        // deaths among the newcomers bring replacements, so at least the initial 25 have come.
-        w.Host.RunGameSeconds(1.5f);
-        Assert.InRange(BotSpawner.masterBotCounter, 25, 40);
+        w.Host.RunGameSeconds(0.5f);
+        Assert.InRange(BotSpawner.masterBotCounter, 2, 12);
+        w.Host.RunGameSeconds(2.5f);
+        Assert.Equal(GameController.initialSnakeCount, BotSpawner.masterBotCounter);
         Assert.Equal(spawner.availableBotsInGame.Count, spawner.availableBotsInGame.Select(b => b.Name).Distinct().Count());
-        Assert.True(w.Runtime.ExceptionCount == 0);
+        Assert.Equal(0, w.Runtime.ExceptionCount);
     }
 
     public enum Dying { Bot, Player }
@@ -121,16 +127,13 @@ public class BotSpawnerTests
     [Fact]
     public void TheEliminationCountFollowsTheLivingBots()
     {
-        using var w = new MatchRig(4, Bots.AsTheMode, food: true, settle: 0, seed: 9);
-        // once all 80 have arrived no bot spawns after the controller has counted
-        w.Host.RunGameSeconds(6f);
-        Assert.True(GameController.mainPlayerObject.Exists(), "the player must live for the count to go on");
-        var spawner = BotSpawner.instance!;
-        Assert.InRange(spawner.GetAvailableBotsCount(), 40, 80);
-        Assert.Equal(spawner.GetAvailableBotsCount(), GameController.remainingEnemiesCount);
-        spawner.availableBotsInGame[0].GetComponent<BotController>()!.Die();
+        using var w = MatchRig.Arena(mode: 4, player: true);
+        var bots = new[] { w.Bot(new Vector3(60f, 60f, 0f)), w.Bot(new Vector3(-60f, 60f, 0f)), w.Bot(new Vector3(60f, -60f, 0f)) };
         w.Step();
-        Assert.Equal(spawner.GetAvailableBotsCount(), GameController.remainingEnemiesCount);
+        Assert.Equal(3, GameController.remainingEnemiesCount);
+        bots[0].Die();
+        w.Step();
+        Assert.Equal(2, GameController.remainingEnemiesCount);
         Assert.False(GameController.isGameFinished);
     }
 }
