@@ -105,7 +105,14 @@ public sealed class InterfaceSystem
         if (_version != _walkedVersion || frame != _walkedFrame || _runtime.ScreenWidth != _walkedWidth
             || _runtime.ScreenHeight != _walkedHeight)
         {
-            _layout.Run(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight);
+            // A container that sizes itself or its children changes layout rectangles as it goes; a second walk
+            // places what they changed, and stops there.
+            for (int pass = 0; pass < 3; pass++)
+            {
+                int before = _version;
+                _layout.Run(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight);
+                if (_version == before) break;
+            }
             _walkedVersion = _version;
             _walkedFrame = frame;
             _walkedWidth = _runtime.ScreenWidth;
