@@ -23,7 +23,11 @@ sealed class DrawingRecorder : IGraphicsBackend
 
     public void UpdateTexture(int texture, PixelImage image) => Updates++;
 
-    public void BeginFrame(Color clear) => Draws.Clear();
+    public void BeginFrame(Color clear)
+    {
+        Draws.Clear();
+        Clips.Clear();
+    }
 
     public void DrawQuad(in QuadCommand quad) => Draws.Add(new Draw("quad", quad.Texture, quad.Tint, quad, default, []));
 
@@ -31,6 +35,11 @@ sealed class DrawingRecorder : IGraphicsBackend
         Draws.Add(new Draw("triangles", texture, vertices[0].Color, default, default, vertices.ToArray()));
 
     public void DrawText(in TextCommand text) => Draws.Add(new Draw("text", -1, text.Color, default, text, []));
+
+    public void SetClip(ScreenRect? clip) => Clips.Add(clip);
+
+    /// <summary>Every clip set during the last frame, in order.</summary>
+    public readonly List<ScreenRect?> Clips = new();
 
     public void EndFrame() { }
 
