@@ -156,6 +156,19 @@ public class BoosterBarTests
     }
 
     [Fact]
+    public void TheMagnetReachesFartherAsTheHeadGrows()
+    {
+        using var b = new BoosterRig();
+        for (int i = 0; i < 95; i++) b.M.Player.AddBodypartMain();
+        b.Boosters.ActivateBoosterIngame((int)BoosterTypes.Magnet);
+        b.M.Step();
+        var side = new Vector3(-b.M.HeadingNow().Y, b.M.HeadingNow().X, 0f);
+        var far = MatchRig.DropPellet(b.M.Head + side * 8f, Tags.Food);
+        b.M.Step(3);
+        Assert.False(far.myCollider!.Enabled);
+    }
+
+    [Fact]
     public void TheAutopilotPressesEveryOwnedBoosterAndTheReportCountsThem()
     {
         using var b = new BoosterRig(owned: 1);
