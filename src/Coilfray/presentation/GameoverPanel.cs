@@ -36,6 +36,7 @@ public class GameoverPanel : Component
     public Button? playAgainButton;
     public Button? menuButton;
     public GameoverMotion? motion;
+    public Animator? cardAnimator;
 
     /// <summary>The figures of this match once the panel filled itself; null before.</summary>
     public GameoverResult? result;
@@ -56,6 +57,7 @@ public class GameoverPanel : Component
 
     protected override void OnStart()
     {
+        cardAnimator?.Play(GameoverPanelScreen.PopIn);
         UpdatePanelData();
         var shown = result!;
         bool first = (shown.place ?? shown.rank) == 1;
@@ -147,6 +149,7 @@ public class GameoverPanel : Component
         yield return Wait.Seconds(NewBestDelay);
         _badgePending = false;
         newBestUI?.SetActive(true);
+        newBestUI?.GetComponent<Animator>()?.Play(GameoverPanelScreen.PopIn);
     }
 
     /// <summary>

@@ -12,9 +12,12 @@ public static class GameoverPanelScreen
     public const float CardWidth = 860f;
     public const float CardHeight = 880f;
 
-    public static readonly Color Dim = new(0.01f, 0.02f, 0.05f, 0.55f);
-    public static readonly Color CardColour = new(0.05f, 0.07f, 0.14f, 0.94f);
-    public static readonly Color CardEdge = new(0.2f, 0.85f, 0.65f, 0.55f);
+    /// <summary>The name of the animator state in which the card and the badge spring into view.</summary>
+    public const string PopIn = "PopIn";
+
+    public static readonly Color Dim = Theme.Ink.WithAlpha(0.55f);
+    public static readonly Color CardColour = Theme.PanelColour.WithAlpha(0.95f);
+    public static readonly Color CardEdge = Theme.AccentColour.WithAlpha(0.55f);
     public static readonly Color Gold = Color.FromHex(0xFFC93C);
     public static readonly Color Caption = new(0.62f, 0.7f, 0.82f);
     public static readonly Color BarTrack = new(0.12f, 0.16f, 0.26f);
@@ -29,9 +32,11 @@ public static class GameoverPanelScreen
 
         var card = InterfaceKit.Panel(cover, "GameoverCard", InterfaceKit.Centre, Vector2.Zero,
             new Vector2(CardWidth + 6f, CardHeight + 6f), CardEdge);
+        Round(card, Theme.RadiusLarge + 3f);
+        panel.cardAnimator = AddPopIn(card, 0.8f, 0.4f);
         var inner = InterfaceKit.Panel(card, "GameoverCardFace", InterfaceKit.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight),
             CardColour);
-        motion.card = card;
+        Round(inner, Theme.RadiusLarge);
 
         panel.titleUI = InterfaceKit.Text(inner, "GameoverTitle", "Game over", 66f, InterfaceKit.Top, new Vector2(0f, -70f),
             new Vector2(CardWidth - 60f, 90f));
@@ -62,7 +67,8 @@ public static class GameoverPanelScreen
             new Vector2(360f, 150f));
 
         var badge = InterfaceKit.Panel(length, "NewBestBadge", InterfaceKit.Bottom, new Vector2(0f, -6f), new Vector2(230f, 50f), Gold);
-        badge.AddComponent<PopIn>();
+        Round(badge, 25f);
+        AddPopIn(badge, 0f, 0.35f);
         InterfaceKit.Text(badge, "NewBestText", "NEW BEST!", 32f, InterfaceKit.Centre, Vector2.Zero, new Vector2(230f, 50f),
             colour: Theme.Ink).OutlineWidth = 0f;
         panel.newBestUI = badge;
@@ -115,6 +121,7 @@ public static class GameoverPanelScreen
             new Vector2(340f, 50f), TextAlignment.Right);
         var track = InterfaceKit.Panel(row, "XpBarTrack", new Vector2(0f, 0.5f), new Vector2(barLeft + barWidth * 0.5f, -22f),
             new Vector2(barWidth, 30f), BarTrack);
+        Round(track, Theme.RadiusSmall);
         var fill = InterfaceKit.Panel(track, "XpBar", InterfaceKit.Centre, Vector2.Zero, new Vector2(barWidth - 6f, 24f), BarFill);
         var bar = fill.GetComponent<Image>()!;
         bar.Fill = FillMethod.Horizontal;
@@ -126,10 +133,31 @@ public static class GameoverPanelScreen
     static void BuildButtons(SceneObject card, GameoverPanel panel)
     {
         panel.playAgainButton = InterfaceKit.Button(card, "PlayAgainButton", "Play again", InterfaceKit.Bottom, new Vector2(-180f, 110f),
-            new Vector2(320f, 96f), panel.PlayAgain, InterfaceKit.AccentColour);
+            new Vector2(320f, 96f), panel.PlayAgain, Theme.AccentColour);
         panel.menuButton = InterfaceKit.Button(card, "MenuButton", "Menu", InterfaceKit.Bottom, new Vector2(180f, 110f),
-            new Vector2(320f, 96f), panel.BackToMenu);
+            new Vector2(320f, 96f), panel.BackToMenu, Theme.ButtonColour);
+        Round(panel.playAgainButton.Owner, Theme.Radius);
+        Round(panel.menuButton.Owner, Theme.Radius);
         InterfaceKit.Text(card, "KeysHint", "Return  play again    ·    Esc  menu", 24f, InterfaceKit.Bottom, new Vector2(0f, 32f),
             new Vector2(CardWidth - 80f, 32f), colour: Caption.WithAlpha(0.8f));
+    }
+
+    static void Round(SceneObject widget, float radius) => widget.GetComponent<Image>()!.CornerRadius = radius;
+
+    /// <summary>Springs from a smaller size and faded to full size, just past it and back.</summary>
+    static Animator AddPopIn(SceneObject widget, float fromScale, float seconds)
+    {
+        var animator = widget.AddComponent<Animator>();
+        animator.Add(new AnimatorState
+        {
+            Name = PopIn,
+            Duration = seconds,
+            Ease = Ease.OutBack,
+            ScaleFrom = new Vector2(fromScale),
+            ScaleTo = Vector2.One,
+            OpacityFrom = 0f,
+            OpacityTo = 1f,
+        });
+        return animator;
     }
 }
