@@ -14,7 +14,6 @@ public class GameoverPanel : Component
     public const float NewBestDelay = 1.5f;
     public const float FireworksScale = 1.4f;
     public const float FireworksRoundSeconds = 0.9f;
-    public const int TitleFitsCharacters = 24;
 
     public static GameoverPanel? instance;
 
@@ -64,8 +63,6 @@ public class GameoverPanel : Component
         if (titleUI != null)
         {
             titleUI.Text = Title(GameController.endReason, GameController.playerDeathCause, GameController.playerKillerName);
-            // A long nickname in the title shrinks the letters instead of running past the card.
-            if (titleUI.Text.Length > TitleFitsCharacters) titleUI.FontSize *= (float)TitleFitsCharacters / titleUI.Text.Length;
             titleUI.Color = first ? WinColour : GameController.endReason == "death" ? DeathColour : titleUI.Color;
         }
         if (motion != null && _nextLevelXP > 0)

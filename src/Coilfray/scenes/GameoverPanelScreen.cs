@@ -48,6 +48,9 @@ public static class GameoverPanelScreen
         BuildCoins(inner, panel, motion);
         BuildExperience(inner, panel, motion);
         BuildButtons(inner, panel);
+        // A long nickname in the title, a long snake or a large prize shrink their letters to stay on the card.
+        foreach (var figure in new[] { panel.titleUI, panel.rankUI, panel.scoreUI, panel.battleRoyaleRankUI, panel.prizeCoinUI, panel.xpUI })
+            figure!.Overflow = TextOverflow.Shrink;
         return cover;
     }
 
