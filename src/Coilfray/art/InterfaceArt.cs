@@ -7,6 +7,13 @@ public static class InterfaceArt
 {
     static Picture? _edgeFlash;
     static readonly Dictionary<(int, int, int), Picture> Panels = new();
+    static readonly Dictionary<(int, int, int), Picture> Backings = new();
+
+    /// <summary>The backing's body: the interface's dark blue, slightly translucent.</summary>
+    public static readonly Color BackingFill = new(0.035f, 0.05f, 0.1f, 0.82f);
+
+    /// <summary>A faint cool rim, so a dark panel reads as a panel on the dark arena too.</summary>
+    public static readonly Color BackingRim = new(0.45f, 0.7f, 1f, 0.5f);
 
     /// <summary>
     /// White toward every edge of the screen and clear over the middle, stretched over the whole window and tinted
@@ -41,6 +48,32 @@ public static class InterfaceArt
                 return Color.White.WithAlpha(PictureBrush.Coverage(MathF.Sqrt(dx * dx + dy * dy) - r));
             }));
         Panels[key] = picture;
+        return picture;
+    }
+
+    /// <summary>
+    /// A soft solid backing for an interface rectangle of exactly this size in reference pixels: rounded, dark and
+    /// slightly translucent, with a faint light rim. Drawn at half resolution like <see cref="RoundedPanel"/>;
+    /// shown untinted (white), or white with a lower alpha to fade it.
+    /// </summary>
+    public static Picture Backing(int width, int height, int radius)
+    {
+        var key = (width, height, radius);
+        if (Backings.TryGetValue(key, out var picture)) return picture;
+        int w = Math.Max(4, width / 2), h = Math.Max(4, height / 2);
+        float r = Math.Clamp(radius / 2f, 1f, MathF.Min(w, h) / 2f);
+        picture = Draw($"interface-backing-{width}x{height}r{radius}", w, h, image =>
+            PictureBrush.Paint(image, (x, y) =>
+            {
+                float dx = MathF.Max(MathF.Abs(x - w / 2f) - (w / 2f - r), 0f);
+                float dy = MathF.Max(MathF.Abs(y - h / 2f) - (h / 2f - r), 0f);
+                float d = MathF.Sqrt(dx * dx + dy * dy) - r;
+                float inside = PictureBrush.Coverage(d);
+                float rim = PictureBrush.Coverage(MathF.Abs(d + 0.75f) - 0.6f);
+                var colour = Color.Lerp(BackingFill, BackingRim, rim);
+                return colour.WithAlpha(colour.A * inside);
+            }));
+        Backings[key] = picture;
         return picture;
     }
 

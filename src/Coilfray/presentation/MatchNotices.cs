@@ -146,7 +146,7 @@ public class MatchNotices : Component
             noticeUI.Color = _noticeColour.WithAlpha(a);
             noticeUI.OutlineColor = Color.Black.WithAlpha(0.85f * a);
         }
-        if (noticeBacking != null) noticeBacking.Color = InterfaceKit.PanelColour.WithAlpha(0.7f * a);
+        if (noticeBacking != null) noticeBacking.Color = Color.White.WithAlpha(a);
     }
 
     Prize MakePrize()
@@ -165,7 +165,8 @@ public class MatchNotices : Component
         float rise = PrizeRise * zoom * (1f - (1f - t) * (1f - t));
         p.Text.Transform.Position = p.From + new Vector3(0f, rise, 0f);
         p.Text.Height = PrizeHeight * zoom;
-        float a = t < 0.5f ? 1f : 1f - (t - 0.5f) / 0.5f;
+        float a = (t < 0.5f ? 1f : 1f - (t - 0.5f) / 0.5f)
+                  * LabelShield.TargetOpacity(p.Text.Transform.Position, p.Text.Height, p.Text.Text.Length);
         p.Text.Color = KillColour.WithAlpha(a);
         p.Text.OutlineColor = Color.Black.WithAlpha(0.8f * a);
     }

@@ -43,6 +43,7 @@ public static class BoosterBarInterface
             float x = -width * 0.5f + ButtonSize * 0.5f + i * (ButtonSize + Gap);
             controller.availableIngameBoosterButtons.Add(BuildButton(bar, (BoosterTypes)i, new Vector2(x, 0f)).Owner);
         }
+        bar.AddComponent<LabelShield>();
         bar.SetActive(false);
         return controller;
     }

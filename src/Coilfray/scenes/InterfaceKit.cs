@@ -34,6 +34,23 @@ public static class InterfaceKit
         return panel;
     }
 
+    /// <summary>
+    /// A soft solid panel of the match interface: rounded, dark and slightly translucent with a faint rim (or a
+    /// plain rounded shape in the given tint), letting the pointer through, with world labels fading beneath it.
+    /// </summary>
+    public static SceneObject BackedPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        int radius, Color? tint = null)
+    {
+        var panel = Panel(parent, name, anchor, position, size, tint ?? Color.White);
+        var image = panel.GetComponent<Image>()!;
+        image.Picture = tint == null
+            ? InterfaceArt.Backing((int)size.X, (int)size.Y, radius)
+            : InterfaceArt.RoundedPanel((int)size.X, (int)size.Y, radius);
+        image.ReceivesPointer = false;
+        panel.AddComponent<LabelShield>();
+        return panel;
+    }
+
     /// <summary>A panel that fills its parent, such as a full-screen cover.</summary>
     public static SceneObject Cover(SceneObject parent, string name, Color colour)
     {

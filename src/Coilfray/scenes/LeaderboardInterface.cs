@@ -51,10 +51,8 @@ public static class LeaderboardInterface
     {
         int rows = IngameLeaderboardManager.maxItemsInUiList;
         float height = TitleHeight + rows * RowHeight + 14f;
-        var panel = InterfaceKit.Panel(canvas, "Leaderboard", InterfaceKit.TopRight,
-            new Vector2(-Margin - PanelWidth * 0.5f, -Margin - height * 0.5f), new Vector2(PanelWidth, height),
-            InterfaceKit.PanelColour.WithAlpha(0.7f));
-        panel.GetComponent<Image>()!.ReceivesPointer = false;
+        var panel = InterfaceKit.BackedPanel(canvas, "Leaderboard", InterfaceKit.TopRight,
+            new Vector2(-Margin - PanelWidth * 0.5f, -Margin - height * 0.5f), new Vector2(PanelWidth, height), 26);
         InterfaceKit.Text(panel, "LeaderboardTitle", "LEADERBOARD", 24f, InterfaceKit.Top, new Vector2(0f, -TitleHeight * 0.5f),
             new Vector2(PanelWidth, TitleHeight), colour: InterfaceKit.AccentColour);
 

@@ -6,25 +6,32 @@ namespace Coilfray;
 /// <summary>The match's interface: score or enemies left, the timer, the loading cover and the game-over panel.</summary>
 public static class MatchInterface
 {
+    const float ScoreWidth = 260f;
+    const float ScoreHeight = 124f;
+
     public static SceneObject Build(GameController controller)
     {
         var canvas = InterfaceKit.Canvas("MatchCanvas", 10);
         controller.mainCanvas = canvas;
 
-        var score = InterfaceKit.Group(canvas, "ScoreGroup", InterfaceKit.TopLeft, new Vector2(190f, -70f), new Vector2(320f, 110f));
-        InterfaceKit.Text(score, "ScoreCaption", "LENGTH", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(320f, 32f),
-            colour: InterfaceKit.AccentColour);
-        controller.ingameScoreUI = InterfaceKit.Text(score, "ScoreValue", "0", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 34f),
-            new Vector2(320f, 70f));
+        // The score and the enemies left share one corner; each sits on its own backing, shown with its group.
+        var score = InterfaceKit.BackedPanel(canvas, "ScoreGroup", InterfaceKit.TopLeft, new Vector2(150f, -82f),
+            new Vector2(ScoreWidth, ScoreHeight), 24);
+        InterfaceKit.Text(score, "ScoreCaption", "LENGTH", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
+            new Vector2(ScoreWidth, 32f), colour: InterfaceKit.AccentColour);
+        controller.ingameScoreUI = InterfaceKit.Text(score, "ScoreValue", "0", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 42f),
+            new Vector2(ScoreWidth, 70f));
         controller.scoreGroup = score;
 
-        var enemies = InterfaceKit.Group(canvas, "EliminationGroup", InterfaceKit.TopLeft, new Vector2(190f, -70f), new Vector2(320f, 110f));
-        InterfaceKit.Text(enemies, "EnemiesCaption", "ENEMIES LEFT", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -16f),
-            new Vector2(320f, 32f), colour: new Color(1f, 0.45f, 0.35f));
+        var enemies = InterfaceKit.BackedPanel(canvas, "EliminationGroup", InterfaceKit.TopLeft, new Vector2(150f, -82f),
+            new Vector2(ScoreWidth, ScoreHeight), 24);
+        InterfaceKit.Text(enemies, "EnemiesCaption", "ENEMIES LEFT", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
+            new Vector2(ScoreWidth, 32f), colour: new Color(1f, 0.45f, 0.35f));
         controller.remainingEnemiesUI = InterfaceKit.Text(enemies, "EnemiesValue", "0", 64f, new Vector2(0.5f, 0f),
-            new Vector2(0f, 34f), new Vector2(320f, 70f));
+            new Vector2(0f, 42f), new Vector2(ScoreWidth, 70f));
         controller.eliminationGroup = enemies;
 
+        InterfaceKit.BackedPanel(canvas, "MatchTimerBacking", InterfaceKit.Top, new Vector2(0f, -60f), new Vector2(210f, 84f), 26);
         controller.ingameTimerUI = InterfaceKit.Text(canvas, "MatchTimer", "", 60f, InterfaceKit.Top, new Vector2(0f, -60f),
             new Vector2(400f, 80f));
 
@@ -46,8 +53,9 @@ public static class MatchInterface
         var strip = InterfaceKit.Panel(canvas, "NoticeStrip", InterfaceKit.Top, new Vector2(0f, -142f), new Vector2(width, height),
             Color.Clear);
         var backing = strip.GetComponent<Image>()!;
-        backing.Picture = InterfaceArt.RoundedPanel(width, height, 22);
+        backing.Picture = InterfaceArt.Backing(width, height, 22);
         backing.ReceivesPointer = false;
+        strip.AddComponent<LabelShield>();
         var notices = strip.AddComponent<MatchNotices>();
         notices.noticeBacking = backing;
         notices.edgeFlash = flash;

@@ -7,7 +7,7 @@ namespace Coilfray;
 public static class MinimapInterface
 {
     public static readonly Color FrameColour = new(0.45f, 0.75f, 0.95f, 0.55f);
-    public static readonly Color ArenaColour = new(0.03f, 0.05f, 0.1f, 0.85f);
+    public static readonly Color ArenaColour = new(0.03f, 0.05f, 0.1f, 0.88f);
     public static readonly Color BotColour = new(0.85f, 0.9f, 1f, 0.45f);
     public static readonly Color BoosterColour = new(1f, 0.8f, 0.2f, 0.95f);
     public static readonly Color PlayerColour = new(0.3f, 1f, 0.55f, 1f);
@@ -15,18 +15,20 @@ public static class MinimapInterface
     const float Size = 240f;
     const float Margin = 20f;
     const float Frame = 3f;
+    const int Radius = 22;
     const float BotDotSize = 9f;
     const float BoosterMarkSize = 16f;
     const float PlayerDotSize = 17f;
 
     public static void Build(SceneObject canvas)
     {
-        var frame = InterfaceKit.Panel(canvas, "Minimap", InterfaceKit.BottomRight,
-            new Vector2(-Margin - Size * 0.5f, Margin + Size * 0.5f), new Vector2(Size, Size), FrameColour);
-        frame.GetComponent<Image>()!.ReceivesPointer = false;
+        var frame = InterfaceKit.BackedPanel(canvas, "Minimap", InterfaceKit.BottomRight,
+            new Vector2(-Margin - Size * 0.5f, Margin + Size * 0.5f), new Vector2(Size, Size), Radius, FrameColour);
         var arena = InterfaceKit.Cover(frame, "MinimapArena", ArenaColour);
         arena.GetComponent<LayoutRect>()!.Stretch(Frame);
-        arena.GetComponent<Image>()!.ReceivesPointer = false;
+        var arenaLook = arena.GetComponent<Image>()!;
+        arenaLook.Picture = InterfaceArt.RoundedPanel((int)(Size - 2f * Frame), (int)(Size - 2f * Frame), Radius - (int)Frame);
+        arenaLook.ReceivesPointer = false;
 
         var map = arena.AddComponent<MinimapController>();
         map.botDotsParent = Layer(arena, "BotDots");

@@ -24,6 +24,9 @@ public class NicknameController : Component
     public const float PlayerTagScale = 1.3f;
 
     float _scale = 1f;
+    Color _colour = BotTagColour;
+    Color _outline = Color.Black;
+    float _opacity = 1f;
 
     public void UpdateNicknameData(SceneObject? actor, string? name)
     {
@@ -33,8 +36,11 @@ public class NicknameController : Component
         nameUI.Text = nameToDisplay;
         bool player = actor!.CompareTag(Tags.PlayerHead);
         _scale = player ? PlayerTagScale : 1f;
-        nameUI.Color = player ? PlayerTagColour : BotTagColour;
-        nameUI.OutlineColor = Color.Black.WithAlpha(player ? 0.95f : 0.7f);
+        _colour = player ? PlayerTagColour : BotTagColour;
+        _outline = Color.Black.WithAlpha(player ? 0.95f : 0.7f);
+        _opacity = 1f;
+        nameUI.Color = _colour;
+        nameUI.OutlineColor = _outline;
     }
 
     protected override void OnLateUpdate()
@@ -49,6 +55,14 @@ public class NicknameController : Component
         var p = targetToFollow!.Position;
         Transform.Position = new Vector3(p.X, p.Y + HeightAbove, p.Z);
         var camera = CameraView.Main;
-        if (nameUI != null && camera != null) nameUI.Height = _scale * heightAtBaseView * camera.OrthographicSize / GameScene.CameraSize;
+        if (nameUI == null || camera == null) return;
+        nameUI.Height = _scale * heightAtBaseView * camera.OrthographicSize / GameScene.CameraSize;
+        // Beneath an interface panel the name all but vanishes, so it never muddles the panel's own text.
+        float target = LabelShield.TargetOpacity(nameUI.Transform.Position, nameUI.Height, nameToDisplay.Length);
+        float opacity = LabelShield.Ease(_opacity, target, GameTime.UnscaledDeltaTime);
+        if (opacity == _opacity) return;
+        _opacity = opacity;
+        nameUI.Color = _colour.WithAlpha(_colour.A * opacity);
+        nameUI.OutlineColor = _outline.WithAlpha(_outline.A * opacity);
     }
 }

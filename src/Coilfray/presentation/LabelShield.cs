@@ -1,0 +1,63 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// Marks an interface panel that world labels (name tags, kill prizes) must not show through: a label whose
+/// rectangle on screen reaches under a shown panel fades nearly out, so snakes' names never clutter the
+/// leaderboard, the minimap, the timer or the score.
+/// </summary>
+public class LabelShield : Component
+{
+    static readonly List<LabelShield> Shown = new();
+
+    /// <summary>What is left of a label beneath a panel.</summary>
+    public const float CoveredOpacity = 0.12f;
+
+    /// <summary>How fast a label fades out or back in, in opacity per second.</summary>
+    public const float FadeRate = 6f;
+
+    Image? _image;
+
+    protected override void OnCreated() => _image = GetComponent<Image>();
+
+    protected override void OnEnabled() => Shown.Add(this);
+
+    protected override void OnDisabled() => Shown.Remove(this);
+
+    /// <summary>Whether a window rectangle lies partly beneath a panel that is on screen now.</summary>
+    public static bool Covers(ScreenRect label)
+    {
+        var ui = Runtime.Current.Interface;
+        for (int i = 0; i < Shown.Count; i++)
+        {
+            var shield = Shown[i];
+            // A panel drawn clear (a notice strip with no notice) hides nothing.
+            if (!shield.Owner.ActiveInHierarchy || (shield._image != null && shield._image.Color.A < 0.05f)) continue;
+            var panel = ui.WindowRectOf(shield.Owner);
+            if (panel.Width <= 0f || panel.Height <= 0f) continue;
+            if (label.X < panel.Right && label.Right > panel.X && label.Y < panel.Bottom && label.Bottom > panel.Y) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The opacity a world label of this height and length, centred on a world point, should ease toward: full in
+    /// the open arena, <see cref="CoveredOpacity"/> beneath a panel.
+    /// </summary>
+    public static float TargetOpacity(Vector3 centre, float worldHeight, int characters)
+    {
+        var camera = CameraView.Main;
+        if (camera == null || Shown.Count == 0) return 1f;
+        var at = camera.WorldToScreen(centre);
+        float pixels = worldHeight / camera.UnitsPerPixel;
+        // Names are drawn at about six tenths of their height per letter; an estimate spares measuring each frame.
+        float width = MathF.Max(1, characters) * pixels * 0.6f;
+        return Covers(new ScreenRect(at.X - width * 0.5f, at.Y - pixels * 0.5f, width, pixels)) ? CoveredOpacity : 1f;
+    }
+
+    /// <summary>One step of a label's fade toward its target opacity.</summary>
+    public static float Ease(float current, float target, float dt) =>
+        current < target ? MathF.Min(target, current + FadeRate * dt) : MathF.Max(target, current - FadeRate * dt);
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray.Tests.Game;
+
+public class InterfacePanelTests
+{
+    [Fact]
+    public void ANameTagBeneathAPanelFadesNearlyOutAndComesBackInTheOpen()
+    {
+        using var m = MatchRig.Arena();
+        // A bare marker to carry the tag: no body that could sweep into anything as it is moved about.
+        var marker = new SceneObject("Bot-1");
+        NicknameGenerator.CreateStickyNickname(marker);
+        var tagObject = SceneObject.Find("Bot-1_Nickname")!;
+        tagObject.GetComponent<NicknameController>()!.UpdateNicknameData(marker, "Lyla");
+        var tag = tagObject.GetComponentInChildren<TextRenderer>()!;
+        m.Step(10);
+        float open = tag.Color.A;
+        Assert.Equal(NicknameController.BotTagColour.A, open, 3);
+
+        void TagAt(string panel)
+        {
+            var under = CameraView.Main!.ScreenToWorld(m.Runtime.Interface.CentreOf(SceneObject.Find(panel)!));
+            marker.Transform.Position = new Vector3(under.X, under.Y - NicknameController.HeightAbove, 0f);
+            m.Host.RunRealSeconds(0.5);
+        }
+
+        var camera = CameraController.instance!.Transform.Position;
+        foreach (string panel in new[] { "Leaderboard", "Minimap", "MatchTimerBacking", "ScoreGroup" })
+        {
+            TagAt(panel);
+            Assert.True(tag.Color.A <= open * LabelShield.CoveredOpacity + 0.01f, $"the tag shows at {tag.Color.A} under the {panel}");
+            marker.Transform.Position = new Vector3(camera.X + 8f, camera.Y - 6f, 0f);
+            m.Host.RunRealSeconds(0.5);
+            Assert.True(MathF.Abs(open - tag.Color.A) < 0.001f, $"the tag stays at {tag.Color.A} in the open after the {panel}");
+        }
+
+        // The notice strip hides nothing while no notice is shown.
+        TagAt("NoticeStrip");
+        Assert.Equal(open, tag.Color.A, 3);
+    }
+}
