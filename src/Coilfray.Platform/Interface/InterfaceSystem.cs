@@ -22,6 +22,7 @@ public sealed class InterfaceSystem
     int _version, _walkedVersion = -1;
     long _walkedFrame = -1;
     int _walkedWidth, _walkedHeight;
+    bool _walking;
 
     Widget? _hovered;
     Widget? _pressed;
@@ -102,16 +103,25 @@ public sealed class InterfaceSystem
     internal IReadOnlyList<WidgetNode> LaidOut()
     {
         long frame = _runtime.Clock.FrameCount;
+        if (_walking) return _layout.Order;  // a widget asking for its place while the layout is being made
         if (_version != _walkedVersion || frame != _walkedFrame || _runtime.ScreenWidth != _walkedWidth
             || _runtime.ScreenHeight != _walkedHeight)
         {
             // A container that sizes itself or its children changes layout rectangles as it goes; a second walk
             // places what they changed, and stops there.
-            for (int pass = 0; pass < 3; pass++)
+            _walking = true;
+            try
             {
-                int before = _version;
-                _layout.Run(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight);
-                if (_version == before) break;
+                for (int pass = 0; pass < 3; pass++)
+                {
+                    int before = _version;
+                    _layout.Run(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight);
+                    if (_version == before) break;
+                }
+            }
+            finally
+            {
+                _walking = false;
             }
             _walkedVersion = _version;
             _walkedFrame = frame;

@@ -62,7 +62,13 @@ public abstract class LinearGroup : Widget
     protected internal override void ArrangeChildren(WidgetNode node)
     {
         var own = node.Get<LayoutRect>();
-        if (FitContent && own != null && own.AnchorMin == own.AnchorMax) own.SizeDelta = MeasureContent()!.Value;
+        if (FitContent && own != null)
+        {
+            // Each axis the group is not stretched along takes the size of the children.
+            var content = MeasureContent()!.Value;
+            own.SizeDelta = new Vector2(own.AnchorMin.X == own.AnchorMax.X ? content.X : own.SizeDelta.X,
+                own.AnchorMin.Y == own.AnchorMax.Y ? content.Y : own.SizeDelta.Y);
+        }
 
         var size = node.Size;
         var p = Padding;
