@@ -42,6 +42,7 @@ public sealed class Runtime
     public AudioMixer Audio { get; }
     public RenderRegistry Renderers { get; } = new();
     public InterfaceSystem Interface { get; }
+    public DebugLines DebugLines { get; } = new();
 
     /// <summary>Where copied text goes; a window host puts the system's clipboard here.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
@@ -88,6 +89,7 @@ public sealed class Runtime
         Interface.DispatchInput();
         while (Clock.TakeFixedStep())
         {
+            DebugLines.Clear();
             Clock.InFixedStep = true;
             try
             {

@@ -26,6 +26,8 @@ public sealed class WorldDrawer
     // Held once: sorting through an IComparer would wrap it in a fresh delegate every frame.
     static readonly Comparison<DrawItem> DrawOrder = CompareDrawOrder;
 
+    const float DebugLineWidth = 2f;
+
     readonly Runtime _runtime;
     readonly IGraphicsBackend _backend;
     readonly TextureStore _textures;
@@ -77,6 +79,24 @@ public sealed class WorldDrawer
             }
         }
         Array.Clear(_items, 0, _count);
+        DrawDebugLines();
+    }
+
+    /// <summary>Each debug line as a thin quad of the atlas's white patch, so it batches with the pictures.</summary>
+    void DrawDebugLines()
+    {
+        var lines = _runtime.DebugLines.All;
+        if (lines.Length == 0) return;
+        var (texture, uvMin, uvMax) = _textures.Region(_textures.Atlas.WhiteRegion);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var from = ToScreen(lines[i].From);
+            var to = ToScreen(lines[i].To);
+            var d = to - from;
+            float rotation = MathF.Atan2(d.Y, d.X) * Angles.RadToDeg;
+            _backend.DrawQuad(new QuadCommand(texture, uvMin, uvMax, (from + to) * 0.5f, new Vector2(d.Length(), DebugLineWidth),
+                rotation, lines[i].Color));
+        }
     }
 
     void Collect()

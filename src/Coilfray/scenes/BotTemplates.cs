@@ -5,13 +5,13 @@ namespace Coilfray;
 
 /// <summary>
 /// The bots of the match and their spawner. Every bot has a forward sensor that makes it swerve and two
-/// side sensors that only watch; the templates differ in how wide the side sensors look and how far the
-/// forward one reaches, so the crowd does not move as one.
+/// side sensors that only watch, all looking the sensors' full depth ahead; the templates differ in how wide
+/// the side sensors look, so the crowd does not move as one.
 /// </summary>
 public static class BotTemplates
 {
-    /// <summary>Side-sensor angle in degrees and forward reach of each template.</summary>
-    static readonly (float sideAngle, float reach)[] Kinds = { (30f, 6.5f), (45f, 6.5f), (60f, 6f) };
+    /// <summary>Side-sensor angle in degrees of each template.</summary>
+    static readonly float[] SideAngles = { 30f, 45f, 60f };
 
     /// <summary>
     /// Adds the bot spawner with its spawn-point probes and bot templates to the match. The templates are made
@@ -29,23 +29,23 @@ public static class BotTemplates
         });
         var body = SnakeTemplates.BodyPart(Tags.BotBody);
         var marker = new Template("BotTarget", () => new SceneObject("BotTarget"));
-        var bots = new Template[Kinds.Length];
-        for (int i = 0; i < Kinds.Length; i++)
+        var bots = new Template[SideAngles.Length];
+        for (int i = 0; i < SideAngles.Length; i++)
         {
-            var (side, reach) = Kinds[i];
-            bots[i] = new Template("Bot" + i, () => BuildBot(side, reach, body, marker));
+            float side = SideAngles[i];
+            bots[i] = new Template("Bot" + i, () => BuildBot(side, body, marker));
         }
         spawner.availableBotsPrefab = bots;
         spawner.spawnLocationsParent = locations;
         return spawner;
     }
 
-    static SceneObject BuildBot(float sideAngle, float reach, Template body, Template marker)
+    static SceneObject BuildBot(float sideAngle, Template body, Template marker)
     {
         var head = SnakeTemplates.BuildHead<BotController>("Bot", Tags.BotHead, body);
-        Sensor(head, 0, 0f, reach);
-        Sensor(head, 1, sideAngle, reach * 0.7f);
-        Sensor(head, 2, -sideAngle, reach * 0.7f);
+        Sensor(head, 0, 0f);
+        Sensor(head, 1, sideAngle);
+        Sensor(head, 2, -sideAngle);
         var bot = head.GetComponent<BotController>()!;
         bot.botTargetPrefab = marker;
         // the magnet ring belongs to the player's booster; a bot never shows it
@@ -53,12 +53,11 @@ public static class BotTemplates
         return head;
     }
 
-    static void Sensor(SceneObject head, int id, float angle, float reach)
+    static void Sensor(SceneObject head, int id, float angle)
     {
         var sensor = new SceneObject("Sensor-" + id, head);
         sensor.Transform.LocalRotation = Angles.FromEuler(0f, 0f, angle);
         var controller = sensor.AddComponent<BotSensorController>();
         controller.sensorID = id;
-        controller.collisionDepth = reach;
     }
 }

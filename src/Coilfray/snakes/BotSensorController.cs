@@ -40,7 +40,9 @@ public class BotSensorController : Component
     public void ManageCollisions()
     {
         ray = (Transform.Position, Transform.TransformDirection(Vector3.UnitX));
-        if (!Physics.Raycast(ray.origin, ray.direction, collisionDepth, SensedLayerMask, out hit))
+        bool seen = Physics.Raycast(ray.origin, ray.direction, collisionDepth, SensedLayerMask, out hit);
+        if (PlatformInfo.IsDevelopment) DrawRay(seen);
+        if (!seen)
         {
             collisionPoint = Vector3.Zero;
             return;
@@ -55,4 +57,8 @@ public class BotSensorController : Component
         bot.BotResetSpeedBoost();
         bot.botTargetPoint = bot.GetNewManeuverPosition(collisionPoint);
     }
+
+    /// <summary>Development aid: the ray in white at its full length, or in red up to what it hit.</summary>
+    void DrawRay(bool seen) => DebugDraw.Line(ray.origin,
+        seen ? hit.Point : ray.origin + ray.direction * collisionDepth, seen ? Color.Red : Color.White);
 }

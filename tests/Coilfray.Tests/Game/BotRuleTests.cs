@@ -102,4 +102,49 @@ public class BotRuleTests
         m.Step(growth + 2);
         Assert.Equal(before + growth, bot.GetBodypartsCount());
     }
+
+    [Fact]
+    public void EverySensorOfEveryBotLooksSixAndAHalfAhead()
+    {
+        using var m = MatchRig.Arena();
+        var sensors = new List<BotSensorController>();
+        foreach (var template in m.Spawner.availableBotsPrefab)
+        {
+            sensors.Clear();
+            template.Copy(new Vector3(-60f, 60f, 0f), Quaternion.Identity).GetComponentsInChildren(sensors);
+            Assert.Equal([0, 1, 2], sensors.Select(s => s.sensorID).Order());
+            Assert.All(sensors, s => Assert.Equal(6.5f, s.collisionDepth));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InDevelopmentEachSensorDrawsItsRayWhiteAtFullLengthRedUpToAHit(bool development)
+    {
+        using var m = MatchRig.Arena(development: development);
+        var bot = HeldBot(m);
+        var sensors = new List<BotSensorController>();
+        bot.Owner.GetComponentsInChildren(sensors);
+        var forward = sensors.Single(s => s.sensorID == 0);
+        var origin = forward.Transform.Position;
+        TaggedCollider.Make(Tags.Border, origin + forward.Transform.TransformDirection(Vector3.UnitX) * 4f);
+        m.Step(2);
+
+        var lines = m.Runtime.DebugLines.All.ToArray();
+        if (!development)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+        Assert.Equal(3, lines.Length);
+        var red = Assert.Single(lines, l => l.Color == Color.Red);
+        Assert.Equal(origin, red.From);
+        Assert.Equal(3.5f, Vector3.Distance(red.From, red.To), 2);
+        Assert.All(lines.Where(l => l.Color != Color.Red), l =>
+        {
+            Assert.Equal(Color.White, l.Color);
+            Assert.Equal(6.5f, Vector3.Distance(l.From, l.To), 3);
+        });
+    }
 }

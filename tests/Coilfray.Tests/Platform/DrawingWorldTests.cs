@@ -141,4 +141,32 @@ public class DrawingWorldTests
         Assert.Single(f.Backend.Quads);
         Assert.Equal(1, f.Drawer.FramesDrawn);
     }
+
+    [Fact]
+    public void ADebugLineIsAThinQuadFromEndToEndOverTheWorld()
+    {
+        var f = new DrawingFixture(orthographicSize: 5f);
+        f.Sprite("below", Vector3.Zero, Color.White, order: 100);
+        // 108 pixels per unit: a line 3 across and 4 up is 540 pixels long, leaning up to the right
+        f.Runtime.DebugLines.Add(new Vector3(0f, 0f, 0f), new Vector3(3f, 4f, 0f), Color.Red);
+        f.DrawFrame();
+
+        var line = f.Backend.Quads[^1];
+        Assert.Equal(2, f.Backend.Quads.Count);
+        Assert.Equal(Color.Red, line.Tint);
+        Assert.Equal(540f, line.Size.X, 2);
+        Assert.Equal(new Vector2(960f + 1.5f * 108f, 540f - 2f * 108f), line.Centre);
+        Assert.Equal(-53.13f, line.Rotation, 1);
+    }
+
+    [Fact]
+    public void DebugLinesOfAPhysicsStepStayUntilTheNextStep()
+    {
+        var f = new DrawingFixture();
+        f.Runtime.DebugLines.Add(Vector3.Zero, Vector3.UnitX, Color.White);
+        f.Host.Step(0.005);
+        Assert.Equal(1, f.Runtime.DebugLines.Count);
+        f.Host.Step(0.02);
+        Assert.Equal(0, f.Runtime.DebugLines.Count);
+    }
 }

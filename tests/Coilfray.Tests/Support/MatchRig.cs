@@ -56,8 +56,8 @@ public sealed class MatchRig : IDisposable
     /// no player, past the loading panel, so a test places exactly the snakes and pellets it needs. Deaths still
     /// bring replacement bots where the mode respawns them.
     /// </summary>
-    public static MatchRig Arena(int mode = 0, bool player = false, ulong seed = 1234) =>
-        new(mode, Bots.Replacements, player: player, pastLoading: true, seed: seed);
+    public static MatchRig Arena(int mode = 0, bool player = false, ulong seed = 1234, bool development = false) =>
+        new(mode, Bots.Replacements, player: player, pastLoading: true, seed: seed, development: development);
 
     public TestWorld World { get; }
     public Runtime Runtime => World.Runtime;
