@@ -5,7 +5,7 @@ namespace Coilfray;
 
 /// <summary>
 /// A snake's floating name: two units above its head, upright whatever the heading, and gone in the frame after
-/// its snake. The text keeps one size on screen, so it grows in the world as the camera zooms out.
+/// its snake. The text keeps one size in the arena, so it reads smaller as the view widens.
 /// </summary>
 public class NicknameController : Component
 {
@@ -15,15 +15,17 @@ public class NicknameController : Component
     public string nameToDisplay = "";
     public TextRenderer? nameUI;
 
-    /// <summary>The text's height in world units at the camera's match view size.</summary>
-    public float heightAtBaseView = 1.1f;
+    /// <summary>
+    /// A bot's tag height in world units: about 12 pixels of a 720-pixel window at the widest view of a snake at
+    /// its birth size (base, growth allowance, unzoom and the end-of-match widening: 40.5 units half height).
+    /// </summary>
+    public const float TagHeight = 1.3f;
 
     /// <summary>Bots' tags are a quiet grey-white; the player's is warm, larger and firmly outlined.</summary>
     public static readonly Color BotTagColour = new(0.88f, 0.91f, 1f, 0.72f);
     public static readonly Color PlayerTagColour = new(1f, 0.9f, 0.42f, 1f);
     public const float PlayerTagScale = 1.3f;
 
-    float _scale = 1f;
     Color _colour = BotTagColour;
     Color _outline = Color.Black;
     float _opacity = 1f;
@@ -35,7 +37,7 @@ public class NicknameController : Component
         if (!actor.Exists() || nameUI == null) return;
         nameUI.Text = nameToDisplay;
         bool player = actor!.CompareTag(Tags.PlayerHead);
-        _scale = player ? PlayerTagScale : 1f;
+        nameUI.Height = player ? PlayerTagScale * TagHeight : TagHeight;
         _colour = player ? PlayerTagColour : BotTagColour;
         _outline = Color.Black.WithAlpha(player ? 0.95f : 0.7f);
         _opacity = 1f;
@@ -54,9 +56,7 @@ public class NicknameController : Component
         }
         var p = targetToFollow!.Position;
         Transform.Position = new Vector3(p.X, p.Y + HeightAbove, p.Z);
-        var camera = CameraView.Main;
-        if (nameUI == null || camera == null) return;
-        nameUI.Height = _scale * heightAtBaseView * camera.OrthographicSize / GameScene.CameraSize;
+        if (nameUI == null) return;
         // Beneath an interface panel the name all but vanishes, so it never muddles the panel's own text.
         float target = LabelShield.TargetOpacity(nameUI.Transform.Position, nameUI.Height, nameToDisplay.Length);
         float opacity = LabelShield.Ease(_opacity, target, GameTime.UnscaledDeltaTime);

@@ -48,17 +48,24 @@ public class NicknameTests
     }
 
     [Fact]
-    public void ThePlayersTagShowsItsNameAndKeepsItsSizeOnScreenAsTheCameraZoomsOut()
+    public void ThePlayersTagShowsItsNameAndKeepsItsSizeInTheArenaReadableAtTheWidestView()
     {
         using var w = new MatchRig(settle: 0, beforeLoad: world => world.Prefs.SetString("PlayerName", "Ada"));
+        var bot = StillSnake.Spawn("Bot-1", new Vector3(30f, 30f, 0f), nameTag: true);
         w.Step();
         var text = SceneObject.Find("Player_Nickname")!.GetComponent<TextRenderer>()!;
+        var botText = SceneObject.Find("Bot-1_Nickname")!.GetComponent<TextRenderer>()!;
         Assert.Equal("Ada", text.Text);
         float near = text.Height;
 
         GameController.isGameFinished = true;
-        CameraView.Main!.OrthographicSize *= 2f;
+        const float widest = GameScene.CameraSize + 10f + CameraController.unzoomExtraFov + 3.5f;
+        CameraView.Main!.OrthographicSize = widest;
         w.Step();
-        Assert.Equal(2f * near, text.Height, 4);
+        Assert.Equal(near, text.Height);
+        // pixels of a 720-pixel window
+        Assert.InRange(botText.Height * 720f / (2f * widest), 11f, 16f);
+        Assert.True(text.Height > botText.Height);
     }
+
 }
