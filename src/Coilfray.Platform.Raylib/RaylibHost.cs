@@ -66,7 +66,7 @@ public static class RaylibHost
         var pacer = new FramePacer();
         double last = 0;
         SetTargetFPS(0);
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !runtime.QuitRequested)
         {
             options.Stats?.FrameStarted();
             if (InputPoller.FullscreenToggleRequested()) ToggleBorderlessWindowed();

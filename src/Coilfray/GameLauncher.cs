@@ -67,7 +67,10 @@ public static class GameLauncher
         });
         if (folderLock.InUse) DataFolderNotice.Install(runtime);
         var player = Boot(runtime, options.Mode, options.Autopilot, script);
+        var monkey = options.Monkey ? new InputMonkey(runtime, runtime.Random.Seed) { StopAfterGameSeconds = options.Seconds } : null;
+        monkey?.Install();
         int code = options.Headless ? RunHeadless(runtime, options, player) : RunWindow(runtime, options, player);
+        if (monkey != null) Console.Error.WriteLine($"coilfray: {monkey.Summary()}");
         if (player == null || player.ErrorCount == 0) return code;
         if (!options.Verbose)
             foreach (var line in player.Errors) Console.Error.WriteLine($"coilfray: {line}");

@@ -51,7 +51,7 @@ public sealed class HeadlessHost
     {
         double end = Runtime.Clock.Seconds + seconds;
         int guard = 0;
-        while (Runtime.Clock.Seconds < end - 1e-6)
+        while (Runtime.Clock.Seconds < end - 1e-6 && !Runtime.QuitRequested)
         {
             Step();
             if (Runtime.Clock.TimeScale <= 0f && ++guard > 100000) break;

@@ -66,6 +66,18 @@ public sealed class Runtime
 
     public int ExceptionCount { get; private set; }
 
+    /// <summary>The game asked to close; the host ends its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asked before a quit is granted; returns false to refuse it (the random-input run never quits).</summary>
+    public Func<bool>? QuitFilter { get; set; }
+
+    /// <summary>Asks the host to close the game after the current frame.</summary>
+    public void Quit()
+    {
+        if (QuitFilter == null || QuitFilter()) QuitRequested = true;
+    }
+
     public void MakeCurrent() => _current = this;
 
     /// <summary>Logs an exception from game code and carries on with the frame.</summary>
