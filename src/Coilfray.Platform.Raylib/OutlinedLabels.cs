@@ -17,6 +17,12 @@ internal sealed class OutlinedLabels : IDisposable
     const int MaxLabels = 256;
     const int FramesUnusedBeforeRelease = 180;
     const int Pad = 1;
+
+    /// <summary>
+    /// Longer texts (a pasted name of thousands of characters) are drawn the plain way, which stops at the edges
+    /// of the screen, instead of into a texture far wider than the screen.
+    /// </summary>
+    const int MaxCachedLength = 256;
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     /// <summary>Sizes in half pixels and outlines in tenths, so a label that grows smoothly is not a new label every frame.</summary>
@@ -43,6 +49,7 @@ internal sealed class OutlinedLabels : IDisposable
     /// </summary>
     public bool TryDraw(in TextCommand text, Action<BlendMode> blend)
     {
+        if (text.Text.Length > MaxCachedLength) return false;
         var key = KeyOf(text, out float fade);
         if (_labels.TryGetValue(key, out var entry))
         {

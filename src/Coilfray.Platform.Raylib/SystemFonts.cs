@@ -1,8 +1,25 @@
 namespace Coilfray.Platform.Raylib;
 
-/// <summary>Finds a clean sans TrueType font in the usual font folders of Linux, Windows and macOS.</summary>
+/// <summary>
+/// Finds a clean sans TrueType font in the usual font folders of Linux, Windows and macOS, and the other
+/// installed fonts that can stand in for characters it lacks.
+/// </summary>
 internal static class SystemFonts
 {
+    /// <summary>Looked at first for characters the main font lacks: wide coverage of many scripts, then symbols.</summary>
+    static readonly string[] PreferredFallbacks =
+    [
+        "NotoSansCJK-Regular", "NotoSansCJKsc-Regular", "NotoSansCJKjp-Regular", "SourceHanSans", "NotoSans-Regular",
+        "NotoSansHebrew", "NotoSansArabic", "NotoNaskhArabic", "DejaVuSans.", "FreeSans.", "Symbola", "NotoSansSymbols",
+        "msyh", "YuGothR", "malgun", "segoeui.", "seguisym", "seguiemj", "arialuni", "ArialUnicode", "PingFang",
+        "Hiragino", "AppleSDGothicNeo", "Arial.", "arial.",
+    ];
+
+    static readonly string[] StyleWords = ["bold", "italic", "oblique", "light", "thin", "black", "heavy", "medium", "semi", "condensed", "mono", "serif"];
+
+    /// <summary>At most this many files are looked at for a missing character, however many fonts are installed.</summary>
+    const int MaxFallbacks = 96;
+
     static readonly string[] PreferredFiles =
     [
         "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "OpenSans-Regular.ttf",
@@ -10,6 +27,53 @@ internal static class SystemFonts
     ];
 
     public static string? Find()
+    {
+        var folders = Folders();
+        foreach (string file in PreferredFiles)
+            foreach (string folder in folders)
+            {
+                string? found = Search(folder, file);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    /// <summary>Installed font files of a plain style, the preferred wide-coverage ones first; never the main font.</summary>
+    public static List<string> Fallbacks(string? primary)
+    {
+        var files = new List<string>();
+        foreach (string folder in Folders())
+        {
+            if (!Directory.Exists(folder)) continue;
+            try
+            {
+                foreach (string path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+                {
+                    string ext = Path.GetExtension(path).ToLowerInvariant();
+                    if (ext is not (".ttf" or ".otf" or ".ttc")) continue;
+                    if (primary != null && string.Equals(Path.GetFullPath(path), Path.GetFullPath(primary), StringComparison.Ordinal)) continue;
+                    files.Add(path);
+                    if (files.Count > 4000) break;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        int Rank(string path)
+        {
+            string name = Path.GetFileName(path);
+            for (int i = 0; i < PreferredFallbacks.Length; i++)
+                if (name.StartsWith(PreferredFallbacks[i], StringComparison.OrdinalIgnoreCase)) return i;
+            string lower = name.ToLowerInvariant();
+            foreach (string word in StyleWords)
+                if (lower.Contains(word) && !lower.Contains("regular")) return int.MaxValue;
+            return PreferredFallbacks.Length;
+        }
+        var ranked = files.Select(f => (File: f, Rank: Rank(f))).Where(f => f.Rank != int.MaxValue)
+            .OrderBy(f => f.Rank).ThenBy(f => f.File, StringComparer.Ordinal).Select(f => f.File).Distinct();
+        return ranked.Take(MaxFallbacks).ToList();
+    }
+
+    static List<string> Folders()
     {
         var folders = new List<string>
         {
@@ -20,13 +84,7 @@ internal static class SystemFonts
         };
         string windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
         if (windows.Length > 0) folders.Insert(0, windows);
-        foreach (string file in PreferredFiles)
-            foreach (string folder in folders)
-            {
-                string? found = Search(folder, file);
-                if (found != null) return found;
-            }
-        return null;
+        return folders;
     }
 
     static string? Search(string folder, string file)

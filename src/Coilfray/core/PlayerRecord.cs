@@ -40,6 +40,23 @@ public static class PlayerRecord
     /// <summary>The player's name where the menu and the snake show it.</summary>
     public const string DefaultPlayerName = "You";
 
+    /// <summary>
+    /// The stored name as one line of text for the screens: a line break or other control character in it
+    /// shows as a space. The stored name itself is left as the player entered it.
+    /// </summary>
+    public static string ShownPlayerName() => OneLine(Prefs.GetString(PlayerName, DefaultPlayerName));
+
+    public static string OneLine(string text)
+    {
+        int i = 0;
+        while (i < text.Length && !char.IsControl(text[i])) i++;
+        if (i == text.Length) return text;
+        return string.Create(text.Length, text, (span, t) =>
+        {
+            for (int k = 0; k < t.Length; k++) span[k] = char.IsControl(t[k]) ? ' ' : t[k];
+        });
+    }
+
     /// <summary>"AvailableBoosterByID0" to "AvailableBoosterByID3".</summary>
     public static string BoosterCount(int boosterType) => string.Format("AvailableBoosterByID{0}", boosterType);
 

@@ -30,7 +30,7 @@ public class PlayerController : Snake
     protected override void OnStart()
     {
         CreateSnake(Owner, false);
-        nickname = Prefs.GetString(PlayerRecord.PlayerName, PlayerRecord.DefaultPlayerName);
+        nickname = PlayerRecord.ShownPlayerName();
         NicknameGenerator.CreateStickyNickname(Owner);
         GameController.SetMainPlayer(Owner);
     }

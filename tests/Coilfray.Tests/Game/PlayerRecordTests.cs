@@ -26,4 +26,12 @@ public class PlayerRecordTests
         using var w = new MatchRig(settle: 0, beforeLoad: world => world.Prefs.SetInt(PlayerRecord.GamesPlayed, int.MaxValue));
         Assert.Equal(int.MaxValue, w.Prefs.GetInt(PlayerRecord.GamesPlayed));
     }
+
+    [Fact]
+    public void ALineBreakOrControlCharacterInTheStoredNameShowsAsASpaceAndTheStoredNameIsKept()
+    {
+        using var m = new MatchRig(beforeLoad: w => w.Prefs.SetString(PlayerRecord.PlayerName, "Ada\nLove\u0007lace\t🐍"));
+        Assert.Equal("Ada Love lace 🐍", GameController.mainPlayerObject!.GetComponent<PlayerController>()!.nickname);
+        Assert.Equal("Ada\nLove\u0007lace\t🐍", m.World.Prefs.GetString(PlayerRecord.PlayerName));
+    }
 }
