@@ -25,6 +25,7 @@ public sealed class InputMonkey
     readonly List<Button> _buttons = new();
     readonly bool[] _held = new bool[(int)Key.Count];
     readonly Dictionary<string, int> _screens = new(StringComparer.Ordinal);
+    readonly MemoryClipboard _clipboard = new();
     int _framesLeft;
     Action _action = () => { };
     Vector2 _pointer, _dragTo;
@@ -50,6 +51,7 @@ public sealed class InputMonkey
 
     public void Install()
     {
+
         var before = _runtime.InputFilter;
         _runtime.InputFilter = before == null ? Apply : frame =>
         {
@@ -85,6 +87,8 @@ public sealed class InputMonkey
     void Apply(InputFrame frame)
     {
         if (_stopped) return;
+        // Pastes come from a clipboard of its own, never the desktop's.
+        _runtime.Clipboard = _clipboard;
         if (_runtime.Clock.Seconds >= StopAfterGameSeconds)
         {
             Stop();
@@ -105,15 +109,9 @@ public sealed class InputMonkey
             CharactersTyped += n;
             _typing.Remove(0, n);
         }
-        if (_paste != null)
-        {
-            frame.Pasted = _paste;
-            _paste = null;
-        }
     }
 
     readonly StringBuilder _typing = new();
-    string? _paste;
 
     void Choose()
     {
@@ -200,9 +198,13 @@ public sealed class InputMonkey
         // Now and then a paste far longer than any box: 10 000 characters.
         if (_random.Value < 0.1f)
             while (text.Length < 10_000) text.Append(Samples[_random.Range(0, Samples.Length)]);
-        _paste = text.ToString();
-        _framesLeft = 2;
-        _action = () => { };
+        _clipboard.SetText(text.ToString());
+        _framesLeft = 3;
+        _action = () =>
+        {
+            _held[(int)Key.LeftControl] = true;
+            _held[(int)Key.V] = _framesLeft == 1;
+        };
     }
 
     void Idle()
