@@ -24,6 +24,9 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>Adds its light to what lies beneath instead of covering it: glows brighten where they overlap.</summary>
     public bool Additive { get; set; }
+
+    /// <summary>When set, the picture is drawn this much larger than its scale says, as of the frame's game time.</summary>
+    public SizePulse? Pulse { get; set; }
 }
 
 /// <summary>

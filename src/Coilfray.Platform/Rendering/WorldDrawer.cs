@@ -123,7 +123,7 @@ public sealed class WorldDrawer
             case SpriteRenderer s when s.Picture != null:
                 var scale = s.Transform.LossyScale;
                 var size = s.Picture.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-                float radius = size.Length() * 0.5f;
+                float radius = size.Length() * 0.5f * (s.Pulse?.Largest ?? 1f);
                 return new Vector2(radius, radius);
             case TiledRenderer t:
                 return new Vector2(MathF.Abs(t.Size.X), MathF.Abs(t.Size.Y)) * 0.5f;
@@ -151,6 +151,7 @@ public sealed class WorldDrawer
         var picture = s.Picture!;
         var scale = s.Transform.LossyScale;
         var size = picture.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * _pixelsPerUnit;
+        if (s.Pulse != null) size *= s.Pulse.At(_runtime.Clock.Time);
         bool flipX = s.FlipX ^ (scale.X < 0f), flipY = s.FlipY ^ (scale.Y < 0f);
         float rotation = -Angles.PlaneHeading(s.Transform.Rotation);
         int texture;

@@ -5,7 +5,7 @@ using Coilfray.Platform;
 namespace Coilfray;
 
 /// <summary>
-/// A food pellet: pulses where it lies, flies into the snake that eats it, then reappears elsewhere (normal
+/// A food pellet: pulses where it lies (worked out when it is drawn), flies into the snake that eats it, then reappears elsewhere (normal
 /// food) or is gone (ghost food, which also vanishes by itself after 12 s).
 /// </summary>
 public class FoodController : Component
@@ -45,12 +45,20 @@ public class FoodController : Component
 
     SpriteRenderer? _shapeRenderer;
 
+    /// <summary>
+    /// The pulse of <see cref="bodyParent"/> and all it holds, the picture and its glow: from the start size to
+    /// the target size and back, at the pellet's own rate, taken when the pellet is drawn.
+    /// </summary>
+    readonly SizePulse _pulse = new();
+
     protected override void OnCreated()
     {
         trail?.SetActive(false);
         startSize = bodyParent?.Transform.LocalScale ?? Vector3.One;
         targetSize = 1.3f * startSize;
         rndAnimSpeed = Rng.Range(0, 3);
+        _pulse.Growth = startSize.X == 0f ? 0f : targetSize.X / startSize.X - 1f;
+        _pulse.Rate = GetAnimSpeed();
     }
 
     protected override void OnEnabled()
@@ -59,10 +67,11 @@ public class FoodController : Component
         isMoving = false;
         startPosition = Transform.Position;
         myCollider = GetComponent<SphereCollider>();
+        _shapeRenderer ??= shape?.GetComponent<SpriteRenderer>();
+        if (_shapeRenderer != null) _shapeRenderer.Pulse = _pulse;
+        if (glow != null) glow.Pulse = _pulse;
         InitObjectBasedOnType();
     }
-
-    protected override void OnUpdate() => SizeAnimation();
 
     protected override void OnDestroyed()
     {
@@ -91,6 +100,7 @@ public class FoodController : Component
             animSpeed = ghostAnimSpeed;
             Owner.Destroy(GhostFoodLifetime);
         }
+        _pulse.Rate = GetAnimSpeed();
         _shapeRenderer ??= shape?.GetComponent<SpriteRenderer>();
         if (_shapeRenderer != null && skin.availableIcons.Length > 0)
             _shapeRenderer.Picture = skin.availableIcons[Rng.Range(0, skin.availableIcons.Length)];
@@ -100,18 +110,6 @@ public class FoodController : Component
             glow.Color = (_shapeRenderer?.Color ?? Color.White).WithAlpha(foodType == FoodTypes.GhostFood ? GhostGlowStrength : NormalGlowStrength);
         float r = Rng.Range(skin.minRandomSize, skin.maxRandomSize);
         if (shape != null) shape.Transform.LocalScale = new Vector3(r * bodyScaleRatio, r * bodyScaleRatio, 1f);
-    }
-
-    /// <summary>The pulse: every pellet breathes between its start size and 1.3 times that, out of step with others.</summary>
-    public void SizeAnimation()
-    {
-        if (bodyParent == null) return;
-        float s = GameTime.Time * (animSpeed + rndAnimSpeed);
-        float q = MathX.SmoothStep(0f, 1f, MathX.PingPong(s, 1f));
-        bodyParent.Transform.LocalScale = new Vector3(
-            startSize.X + q * (targetSize.X - startSize.X),
-            startSize.Y + q * (targetSize.Y - startSize.Y),
-            startSize.Z);
     }
 
     public float GetAnimSpeed() => animSpeed + rndAnimSpeed;

@@ -48,6 +48,34 @@ public class DrawingWorldTests
     }
 
     [Fact]
+    public void APulsingSpriteBreathesAsItIsDrawnAndIsCulledAtItsLargest()
+    {
+        var f = new DrawingFixture(orthographicSize: 5f);
+        var pulse = new SizePulse { Rate = 1f, Growth = 0.3f };
+        var sprite = f.Sprite("pellet", Vector3.Zero, Color.White);
+        sprite.Pulse = pulse;
+        f.DrawFrame();
+        float rest = Assert.Single(f.Backend.Quads).Size.X;
+
+        // half way up the first breath, then at its height
+        f.Host.RunFrames(30);
+        f.DrawFrame();
+        Assert.Equal(1.15f * rest, Assert.Single(f.Backend.Quads).Size.X, 2);
+        f.Host.RunFrames(30);
+        f.DrawFrame();
+        Assert.Equal(1.3f * rest, Assert.Single(f.Backend.Quads).Size.X, 2);
+
+        // just past the edge at rest, reaching into view when grown: drawn when pulsing, culled without
+        var edge = new Vector3(8.89f + rest / 108f * 0.5f * MathF.Sqrt(2f) * 1.1f, 0f, 0f);
+        sprite.Transform.Position = edge;
+        f.DrawFrame();
+        Assert.Single(f.Backend.Quads);
+        sprite.Pulse = null;
+        f.DrawFrame();
+        Assert.Empty(f.Backend.Quads);
+    }
+
+    [Fact]
     public void DisabledRenderersAndInactiveObjectsDrawNothing()
     {
         var f = new DrawingFixture();
