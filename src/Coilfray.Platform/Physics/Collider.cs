@@ -16,10 +16,23 @@ public abstract class Collider : Component
     internal Vector3 CachedCenter;
     internal float CachedRadius;
     internal PhysicsWorld? World;
+
+    /// <summary>The next collider in the world on the same transform, which tells each of them when it moves.</summary>
+    internal Collider? NextOnTransform;
     Vector3 _center;
+    bool _isMoving;
 
     /// <summary>Snake heads and the magnet zone move and test for contacts every physics step.</summary>
-    public bool IsMoving { get; set; }
+    public bool IsMoving
+    {
+        get => _isMoving;
+        set
+        {
+            if (_isMoving == value) return;
+            _isMoving = value;
+            World?.MovingChanged(this);
+        }
+    }
 
     public Vector3 Center
     {
@@ -40,7 +53,11 @@ public abstract class Collider : Component
     public Vector3 WorldCenter => _center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(_center);
 
     /// <summary>A new size or offset does not move the transform, so the next step must re-file the volume itself.</summary>
-    protected void MarkShapeChanged() => FiledVersion = int.MinValue;
+    protected void MarkShapeChanged()
+    {
+        FiledVersion = int.MinValue;
+        World?.ColliderMoved(this);
+    }
 
     internal void AssignId(int id) => Id = id;
 

@@ -18,7 +18,12 @@ public sealed class PhysicsWorld
     readonly float _inverseCell;
     readonly List<Collider> _all = new();
     readonly List<Collider> _large = new();
-    readonly Dictionary<long, List<Collider>> _cells = new(new CellKeyComparer());
+    readonly CellGrid _cells = new();
+
+    // One bit per collider, by its place in the list of all: those whose transform or shape changed since they
+    // were filed, and those that move and look for contacts. A step walks these in list order.
+    ulong[] _movedBits = new ulong[4];
+    ulong[] _movingBits = new ulong[4];
     readonly Stack<List<Collider>> _emptyCells = new();
     readonly List<Collider> _candidates = new();
     HashSet<long> _touching = new();
@@ -49,19 +54,45 @@ public sealed class PhysicsWorld
         c.World = this;
         c.PhysicsIndex = _all.Count;
         _all.Add(c);
+        int words = (_all.Count + 63) >> 6;
+        if (words > _movedBits.Length)
+        {
+            Array.Resize(ref _movedBits, words * 2);
+            Array.Resize(ref _movingBits, words * 2);
+        }
+        SetBit(_movingBits, c.PhysicsIndex, c.IsMoving);
+        c.Transform.LinkCollider(c);
         c.Refresh();
         c.FiledVersion = c.Transform.Version;
         File(c);
     }
 
+    static void SetBit(ulong[] bits, int index, bool on)
+    {
+        if (on) bits[index >> 6] |= 1UL << index;
+        else bits[index >> 6] &= ~(1UL << index);
+    }
+
+    static bool GetBit(ulong[] bits, int index) => (bits[index >> 6] & (1UL << index)) != 0;
+
+    /// <summary>Its transform or its shape changed: the next step re-files it.</summary>
+    internal void ColliderMoved(Collider c) => _movedBits[c.PhysicsIndex >> 6] |= 1UL << c.PhysicsIndex;
+
+    internal void MovingChanged(Collider c) => SetBit(_movingBits, c.PhysicsIndex, c.IsMoving);
+
     internal void Remove(Collider c)
     {
         if (c.PhysicsIndex < 0 || c.World != this) return;
         Unfile(c);
-        int last = _all.Count - 1;
+        c.Transform.UnlinkCollider(c);
+        int last = _all.Count - 1, at = c.PhysicsIndex;
         var moved = _all[last];
-        _all[c.PhysicsIndex] = moved;
-        moved.PhysicsIndex = c.PhysicsIndex;
+        _all[at] = moved;
+        moved.PhysicsIndex = at;
+        SetBit(_movedBits, at, GetBit(_movedBits, last));
+        SetBit(_movingBits, at, GetBit(_movingBits, last));
+        SetBit(_movedBits, last, false);
+        SetBit(_movingBits, last, false);
         _all.RemoveAt(last);
         c.PhysicsIndex = -1;
         c.World = null;
@@ -75,19 +106,6 @@ public sealed class PhysicsWorld
     }
 
     int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * _inverseCell), -CellLimit, CellLimit);
-
-    static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
-
-    /// <summary>
-    /// The default hash of a long folds its halves together, so cells (x, y) and (y, x), and whole diagonals,
-    /// would share buckets; mixing the bits keeps lookups constant however large the arena.
-    /// </summary>
-    sealed class CellKeyComparer : IEqualityComparer<long>
-    {
-        public bool Equals(long a, long b) => a == b;
-
-        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
-    }
 
     static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -112,11 +130,11 @@ public sealed class PhysicsWorld
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
         {
-            long k = Key(x, y);
-            if (!_cells.TryGetValue(k, out var list))
+            var list = _cells.Get(x, y);
+            if (list == null)
             {
                 list = _emptyCells.Count > 0 ? _emptyCells.Pop() : new List<Collider>(4);
-                _cells[k] = list;
+                _cells.Set(x, y, list);
             }
             list.Add(c);
         }
@@ -132,8 +150,8 @@ public sealed class PhysicsWorld
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
         {
-            long k = Key(x, y);
-            if (!_cells.TryGetValue(k, out var list)) continue;
+            var list = _cells.Get(x, y);
+            if (list == null) continue;
             int i = list.IndexOf(c);
             if (i < 0) continue;
             int last = list.Count - 1;
@@ -142,7 +160,7 @@ public sealed class PhysicsWorld
             // Emptied cells go back to a pool, so heads roaming into new ground reuse lists instead of allocating.
             if (last == 0)
             {
-                _cells.Remove(k);
+                _cells.Clear(x, y);
                 _emptyCells.Push(list);
             }
         }
@@ -160,13 +178,21 @@ public sealed class PhysicsWorld
         File(c);
     }
 
-    /// <summary>Brings every collider up to date with its transform and shape.</summary>
+    /// <summary>Brings every collider up to date with its transform and shape: the moving ones and those that moved, in list order.</summary>
     public void Sync()
     {
-        for (int i = 0; i < _all.Count; i++)
+        int words = (_all.Count + 63) >> 6;
+        for (int w = 0; w < words; w++)
         {
-            var c = _all[i];
-            if (c.IsMoving || c.Transform.Version != c.FiledVersion) Refile(c);
+            ulong bits = _movedBits[w] | _movingBits[w];
+            _movedBits[w] = 0;
+            while (bits != 0)
+            {
+                int i = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                var c = _all[i];
+                if (c.IsMoving || c.Transform.Version != c.FiledVersion) Refile(c);
+            }
         }
     }
 
@@ -177,10 +203,11 @@ public sealed class PhysicsWorld
         (_touching, _touchingBefore) = (_touchingBefore, _touching);
         _touching.Clear();
         _started.Clear();
-        for (int i = 0; i < _all.Count; i++)
+        int words = (_all.Count + 63) >> 6;
+        for (int w = 0; w < words; w++)
+        for (ulong bits = _movingBits[w]; bits != 0; bits &= bits - 1)
         {
-            var m = _all[i];
-            if (!m.IsMoving) continue;
+            var m = _all[(w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits)];
             var half = m.HalfExtent();
             Gather(m.CachedCenter.X - half.X, m.CachedCenter.Y - half.Y, m.CachedCenter.X + half.X, m.CachedCenter.Y + half.Y);
             for (int j = 0; j < _candidates.Count; j++)
@@ -252,7 +279,8 @@ public sealed class PhysicsWorld
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
         {
-            if (!_cells.TryGetValue(Key(x, y), out var list)) continue;
+            var list = _cells.Get(x, y);
+            if (list == null) continue;
             for (int i = 0; i < list.Count; i++)
             {
                 var c = list[i];

@@ -14,6 +14,9 @@ public sealed class Transform
     Transform? _parent;
     readonly List<Transform> _children = new();
 
+    /// <summary>Colliders in the physics world on this transform, linked through the colliders themselves.</summary>
+    Collider? _colliders;
+
     bool _worldDirty = true;
     Vector3 _worldPosition;
     Quaternion _worldRotation = Quaternion.Identity;
@@ -166,9 +169,29 @@ public sealed class Transform
         return null;
     }
 
+    internal void LinkCollider(Collider c)
+    {
+        c.NextOnTransform = _colliders;
+        _colliders = c;
+    }
+
+    internal void UnlinkCollider(Collider c)
+    {
+        if (_colliders == c) _colliders = c.NextOnTransform;
+        else
+            for (var p = _colliders; p != null; p = p.NextOnTransform)
+                if (p.NextOnTransform == c)
+                {
+                    p.NextOnTransform = c.NextOnTransform;
+                    break;
+                }
+        c.NextOnTransform = null;
+    }
+
     void MarkDirty()
     {
         Version++;
+        for (var c = _colliders; c != null; c = c.NextOnTransform) c.World!.ColliderMoved(c);
         if (_worldDirty) return;
         _worldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -10,27 +10,38 @@ public sealed class CooldownEnds
 {
     double[] _ends = new double[4];
     int _count;
+    double _soonest = double.PositiveInfinity;
 
     /// <summary>A cooldown of this many game seconds from now.</summary>
     public void Start(float seconds)
     {
         if (_count == _ends.Length) Array.Resize(ref _ends, _count * 2);
-        _ends[_count++] = GameTime.EndAfter(seconds);
+        double end = GameTime.EndAfter(seconds);
+        _ends[_count++] = end;
+        if (end < _soonest) _soonest = end;
     }
 
     /// <summary>Forgets the cooldowns that have ended; true when there was at least one.</summary>
     public bool TakeEnded()
     {
         double now = GameTime.Time;
-        bool any = false;
+        if (now < _soonest) return false;
+        _soonest = double.PositiveInfinity;
         for (int i = _count - 1; i >= 0; i--)
         {
-            if (_ends[i] > now) continue;
+            if (_ends[i] > now)
+            {
+                if (_ends[i] < _soonest) _soonest = _ends[i];
+                continue;
+            }
             _ends[i] = _ends[--_count];
-            any = true;
         }
-        return any;
+        return true;
     }
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        _soonest = double.PositiveInfinity;
+    }
 }

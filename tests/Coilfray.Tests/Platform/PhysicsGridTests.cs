@@ -8,7 +8,9 @@ public class PhysicsGridTests
 {
     /// <summary>
     /// A busy scene across negative and positive coordinates, with a few colliders far larger than a cell, walls,
-    /// objects switched off and on and colliders that grow: every step the grid must agree with pair-by-pair checks.
+    /// objects switched off and on, colliders that grow or start and stop moving, colliders carried by a moving
+    /// parent: every step the grid must agree with pair-by-pair checks, and every
+    /// collider must be found where its object now is.
     /// </summary>
     [Fact]
     public void GridAgreesWithBruteForceOnARandomScene()
@@ -26,6 +28,11 @@ public class PhysicsGridTests
                 ? Box("b" + i, new Vector3(Coordinate(), Coordinate(), 0), new Vector3(radius * 2, radius * 3, 1), layer, moving)
                 : Sphere("s" + i, new Vector3(Coordinate(), Coordinate(), 0), radius, layer, moving));
         }
+        for (int i = 0; i < 40; i++)
+        {
+            var carrier = objects[random.Next(objects.Count)];
+            objects.Add(Sphere("c" + i, carrier.Position + new Vector3(1.5f, 0, 0), 0.5f, Layers.Food, parent: carrier));
+        }
         Box("west", new Vector3(-61, 0, 0), new Vector3(2, 124, 1), Layers.Snake);
         Box("east", new Vector3(61, 0, 0), new Vector3(2, 124, 1), Layers.Snake);
 
@@ -40,8 +47,16 @@ public class PhysicsGridTests
                 else if (random.Next(10) == 0) obj.Position = new Vector3(Coordinate(), Coordinate(), 0);
                 if (random.Next(50) == 0) obj.SetActive(!obj.ActiveSelf);
                 if (random.Next(80) == 0) obj.Transform.LocalScale *= 1.3f;
+                if (random.Next(200) == 0) collider.IsMoving = !collider.IsMoving;
             }
             scene.Frame();
+
+            foreach (var obj in objects)
+            {
+                if (!obj.ActiveInHierarchy) continue;
+                scene.World.OverlapSphere(obj.Position, 0.001f, Layers.Everything, grid);
+                Assert.Contains(obj.GetComponent<Collider>()!, grid);
+            }
 
             Assert.Equal(scene.World.CountTouchingBruteForce(), scene.World.TouchingCount);
             for (int q = 0; q < 10; q++)
@@ -55,5 +70,27 @@ public class PhysicsGridTests
                 Assert.Equal(brute.Count > 0, scene.World.CheckSphere(centre, radius, mask));
             }
         }
+    }
+
+    [Fact]
+    public void CollidersAreFoundWhereverTheyLieAsTheGroundInUseGrows()
+    {
+        var scene = new PhysicsTestScene();
+        var placed = new List<SceneObject>();
+        // from the middle outward, then one far beyond any arena
+        foreach (var at in new[] { 0f, 30f, -200f, 900f, -3000f, 1e7f })
+            placed.Add(Sphere("at " + at, new Vector3(at, -at, 0), 1f, Layers.Food));
+        var head = Sphere("head", new Vector3(1e7f, -1e7f + 5f, 0), 1f, Layers.Snake, moving: true);
+        var touches = Log(head);
+        scene.Frame();
+        var found = new List<Collider>();
+        foreach (var obj in placed)
+        {
+            scene.World.OverlapSphere(obj.Position, 0.5f, Layers.Everything, found);
+            Assert.Equal(obj.GetComponent<Collider>(), Assert.Single(found));
+        }
+        head.Position += new Vector3(0f, -4f, 0f);
+        scene.Frame();
+        Assert.Equal(["at 10000000"], touches.Touched);
     }
 }
