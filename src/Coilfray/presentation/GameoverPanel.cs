@@ -15,10 +15,14 @@ public class GameoverPanel : Component
     public const float FireworksScale = 1.4f;
     public const float FireworksRoundSeconds = 0.9f;
 
+    /// <summary>Keys wait this long after the panel shows, so a boost still held or mashed does not skip it.</summary>
+    public const float KeysDelay = 0.5f;
+
     public static GameoverPanel? instance;
 
     static readonly Color WinColour = Color.FromHex(0xFFD54A);
     static readonly Color DeathColour = Color.FromHex(0xFF8A7A);
+    static readonly float[] Sides = { -1f, 1f };
 
     public SceneObject? normalScoreGroup;
     public Label? rankUI;
@@ -43,6 +47,7 @@ public class GameoverPanel : Component
     bool _leaving;
     bool _badgePending;
     int _nextLevelXP;
+    float _shownFor;
 
     protected override void OnCreated()
     {
@@ -79,11 +84,13 @@ public class GameoverPanel : Component
     }
 
     /// <summary>
-    /// Return and Space play again, Escape goes to the menu. Once the player has moved the focus to a button, Return
+    /// Return and Space play again, Escape goes to the menu, from half a second after the panel shows. Once the player has moved the focus to a button, Return
     /// is the focused button's (the interface presses it) and Space presses that button too.
     /// </summary>
     protected override void OnUpdate()
     {
+        _shownFor += GameTime.UnscaledDeltaTime;
+        if (_shownFor < KeysDelay) return;
         var focused = Runtime.Current.Interface.Focused;
         var focusedButton = focused == playAgainButton || focused == menuButton ? focused as Button : null;
         if (Inputs.GetKeyDown(Key.Space)) (focusedButton ?? playAgainButton)?.Press();
@@ -206,8 +213,6 @@ public class GameoverPanel : Component
             yield return Wait.Seconds(FireworksRoundSeconds);
         }
     }
-
-    static readonly float[] Sides = { -1f, 1f };
 
     /// <summary>"#3"; a player who was never ranked has no place to show.</summary>
     public static string FormatPlace(int rank) => rank > 0 ? "#" + rank : "-";

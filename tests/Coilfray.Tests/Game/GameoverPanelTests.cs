@@ -203,13 +203,17 @@ public class GameoverPanelTests
     [InlineData(Key.Return, GameScene.Name)]
     [InlineData(Key.Space, GameScene.Name)]
     [InlineData(Key.Escape, MenuScene.Name)]
-    public void TheKeysPressThePanelsButtons(Key key, string screen)
+    public void TheKeysPressThePanelsButtonsOnceThePanelHasBeenUpForAMoment(Key key, string screen)
     {
         using var m = new MatchRig();
         m.Player.Die();
         RunUntilFilled(m.World);
         var loaded = new List<string>();
         m.Runtime.Screens.Loaded += loaded.Add;
+        m.Host.Press(key);
+        m.Step(2);
+        Assert.Empty(loaded);
+        m.Host.RunRealSeconds(GameoverPanel.KeysDelay);
         m.Host.Press(key);
         m.Step(2);
         Assert.Equal(new[] { screen }, loaded);
@@ -226,6 +230,7 @@ public class GameoverPanelTests
         var panel = RunUntilFilled(m.World);
         var loaded = new List<string>();
         m.Runtime.Screens.Loaded += loaded.Add;
+        m.Host.RunRealSeconds(GameoverPanel.KeysDelay);
         m.Runtime.Interface.Focus(panel.menuButton);
         m.Host.Press(key);
         m.Step(2);
@@ -241,6 +246,7 @@ public class GameoverPanelTests
         var panel = RunUntilFilled(m.World);
         var loaded = new List<string>();
         m.Runtime.Screens.Loaded += loaded.Add;
+        m.Host.RunRealSeconds(GameoverPanel.KeysDelay);
         m.Host.Input.Pointer = m.Runtime.Interface.CentreOf(panel.menuButton!.Owner);
         m.Host.Input.ButtonsHeld[(int)PointerButton.Left] = true;
         m.Step();
