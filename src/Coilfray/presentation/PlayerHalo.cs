@@ -10,7 +10,13 @@ namespace Coilfray;
 /// </summary>
 public class PlayerHalo : Component
 {
-    public static readonly Color HaloColour = new(0.72f, 0.95f, 1f, 0.34f);
+    public static readonly Color HaloColour = new(0.72f, 0.95f, 1f, 1f);
+
+    /// <summary>
+    /// A newborn's halo strength. Parts trail about as far apart at any size while halos widen with the body, so
+    /// more of them overlap on a long snake: the strength falls as the body grows to keep the light about even.
+    /// </summary>
+    public const float BirthStrength = 0.5f;
 
     /// <summary>The halo's width against the part's own picture.</summary>
     public const float WidthRatio = 2.2f;
@@ -21,12 +27,17 @@ public class PlayerHalo : Component
 
     /// <summary>The parts given a halo, in body order: the same objects as the body's own list up to its tail.</summary>
     readonly List<SceneObject> _haloed = new();
+    readonly List<SpriteRenderer> _halos = new();
+    float _strength = BirthStrength;
 
     protected override void OnCreated()
     {
         _snake = GetComponent<Snake>();
         if (_snake?.headPart != null) AddHalo(_snake.headPart);
     }
+
+    /// <summary>The halo strength for a body of this scale against its birth scale.</summary>
+    public static float StrengthFor(float bodyScale) => BirthStrength / MathF.Pow(MathF.Max(1f, bodyScale), 0.7f);
 
     /// <summary>
     /// Parts come and go only at the tail, possibly both in one frame (a boost that spends a part while a pellet
@@ -44,16 +55,25 @@ public class PlayerHalo : Component
             if (parts[i].Exists()) AddHalo(parts[i]);
             _haloed.Add(parts[i]);
         }
+        var head = _snake.headPart;
+        if (head == null) return;
+        float strength = StrengthFor(head.Transform.LocalScale.X / SnakeTemplates.BirthScale);
+        if (MathF.Abs(strength - _strength) < 0.005f) return;
+        _strength = strength;
+        // Only halos of parts still there; the others went with their parts.
+        _halos.RemoveAll(h => h.Owner.IsDestroyed);
+        foreach (var halo in _halos) halo.Color = HaloColour.WithAlpha(strength);
     }
 
-    static void AddHalo(SceneObject part)
+    void AddHalo(SceneObject part)
     {
         var halo = new SceneObject("PlayerHalo", part);
         halo.Transform.LocalPosition = new Vector3(0f, 0f, 0.00005f);
         halo.Transform.LocalScale = new Vector3(WidthRatio, WidthRatio, 1f);
         var look = halo.AddComponent<SpriteRenderer>();
         look.Picture = EffectArt.PlayerHalo;
-        look.Color = HaloColour;
+        look.Color = HaloColour.WithAlpha(_strength);
         look.SortingOrder = HaloSortingOrder;
+        _halos.Add(look);
     }
 }

@@ -94,21 +94,27 @@ public static class LeaderboardInterface
         generator.nicknameParent = new SceneObject("Nicknames").Transform;
         generator.stickyNamePrefab = new Template("StickyNickname", () =>
         {
+            // The tag itself keeps two units above the head; its text is a child, so it can rise clear of a grown
+            // head and its crown without moving the tag.
             var tag = new SceneObject("Nickname");
-            var text = tag.AddComponent<TextRenderer>();
+            var text = new SceneObject("NameText", tag).AddComponent<TextRenderer>();
             text.SortingOrder = NicknameSortingOrder;
             tag.AddComponent<NicknameController>().nameUI = text;
             return tag;
         }, pooled: true);
     }
 
-    /// <summary>The crown object sits on the leader's head centre; its picture rests on the top of the head.</summary>
+    /// <summary>
+    /// The crown object sits on the leader's head centre and takes the head's scale; its picture, about half the
+    /// head's width, rests on the head's top rim, above the reach of the eyes whichever way the head turns.
+    /// </summary>
     static void BuildCrown()
     {
         var crown = new SceneObject("Crown");
         crown.Transform.Position = CrownController.ParkedPosition;
         var picture = new SceneObject("CrownImage", crown);
-        picture.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        picture.Transform.LocalPosition = new Vector3(0f, CrownController.PictureHeight, 0f);
+        picture.Transform.LocalScale = new Vector3(CrownController.PictureScale, CrownController.PictureScale, 1f);
         var look = picture.AddComponent<SpriteRenderer>();
         look.Picture = EffectArt.Crown;
         look.SortingOrder = CrownSortingOrder;

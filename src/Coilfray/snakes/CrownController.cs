@@ -12,7 +12,17 @@ public class CrownController : Component
     public static readonly Vector3 ParkedPosition = new(200f, 200f, 0f);
 
     public SceneObject? target;
-    public float scaleUpRatio = 1.02f;
+    public float scaleUpRatio = DefaultScaleUpRatio;
+
+    public const float DefaultScaleUpRatio = 1.02f;
+
+    /// <summary>
+    /// The crown picture's place and size, in units of the crown's scale (the head's): the drawn crown reaches
+    /// from 0.5 (clear of the eyes, which reach 0.48 from the head's centre) up to <see cref="TopHeight"/>.
+    /// </summary>
+    public const float PictureScale = 0.7f;
+    public const float PictureHeight = 0.7f;
+    public const float TopHeight = 0.98f;
 
     protected override void OnEnabled() => IngameLeaderboardManager.OnLeaderboardUpdated += UpdateCrownStatus;
 

@@ -26,6 +26,10 @@ public class NicknameController : Component
     public static readonly Color PlayerTagColour = new(1f, 0.9f, 0.42f, 1f);
     public const float PlayerTagScale = 1.3f;
 
+    /// <summary>Space kept between a head's crown (worn or not) and the text.</summary>
+    public const float Gap = 0.2f;
+
+    Snake? _snake;
     Color _colour = BotTagColour;
     Color _outline = Color.Black;
     float _opacity = 1f;
@@ -36,6 +40,7 @@ public class NicknameController : Component
         nameToDisplay = name ?? "";
         if (!actor.Exists() || nameUI == null) return;
         nameUI.Text = nameToDisplay;
+        _snake = actor!.GetComponent<Snake>();
         bool player = actor!.CompareTag(Tags.PlayerHead);
         nameUI.Height = player ? PlayerTagScale * TagHeight : TagHeight;
         _colour = player ? PlayerTagColour : BotTagColour;
@@ -43,6 +48,18 @@ public class NicknameController : Component
         _opacity = 1f;
         nameUI.Color = _colour;
         nameUI.OutlineColor = _outline;
+    }
+
+    /// <summary>
+    /// How far the text rises above the tag so its lower edge clears the top of a crown on this head: nothing
+    /// for a small head, more as the head grows past the tag's two units.
+    /// </summary>
+    float TextLift()
+    {
+        var head = _snake != null && _snake.headPart.Exists() ? _snake.headPart : null;
+        if (head == null || nameUI == null) return 0f;
+        float crownTop = CrownController.TopHeight * CrownController.DefaultScaleUpRatio * head.Transform.LocalScale.X;
+        return MathF.Max(0f, crownTop + Gap + nameUI.Height * 0.5f - HeightAbove);
     }
 
     protected override void OnLateUpdate()
@@ -57,6 +74,7 @@ public class NicknameController : Component
         var p = targetToFollow!.Position;
         Transform.Position = new Vector3(p.X, p.Y + HeightAbove, p.Z);
         if (nameUI == null) return;
+        nameUI.Transform.LocalPosition = new Vector3(0f, TextLift(), 0f);
         // Beneath an interface panel the name all but vanishes, so it never muddles the panel's own text.
         float target = LabelShield.TargetOpacity(nameUI.Transform.Position, nameUI.Height, nameToDisplay.Length);
         float opacity = LabelShield.Ease(_opacity, target, GameTime.UnscaledDeltaTime);

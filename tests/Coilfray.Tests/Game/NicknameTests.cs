@@ -34,7 +34,7 @@ public class NicknameTests
         var bot = m.Spawn("Bot-7", "Quinn");
         m.World.Step();
         var tag = SceneObject.Find("Bot-7_Nickname")!;
-        Assert.Equal("Quinn", tag.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("Quinn", tag.GetComponentInChildren<TextRenderer>()!.Text);
 
         bot.Transform.Position = new Vector3(10f, -5f, 0f);
         m.World.Step();
@@ -53,8 +53,8 @@ public class NicknameTests
         using var w = new MatchRig(settle: 0, beforeLoad: world => world.Prefs.SetString("PlayerName", "Ada"));
         var bot = StillSnake.Spawn("Bot-1", new Vector3(30f, 30f, 0f), nameTag: true);
         w.Step();
-        var text = SceneObject.Find("Player_Nickname")!.GetComponent<TextRenderer>()!;
-        var botText = SceneObject.Find("Bot-1_Nickname")!.GetComponent<TextRenderer>()!;
+        var text = SceneObject.Find("Player_Nickname")!.GetComponentInChildren<TextRenderer>()!;
+        var botText = SceneObject.Find("Bot-1_Nickname")!.GetComponentInChildren<TextRenderer>()!;
         Assert.Equal("Ada", text.Text);
         float near = text.Height;
 

@@ -32,8 +32,8 @@ public class PlayerMarkTests
     {
         using var m = new LeaderboardMatch(20);
         m.World.Step();
-        var mine = SceneObject.Find("Player_Nickname")!.GetComponent<TextRenderer>()!;
-        var theirs = SceneObject.Find("Bot-1_Nickname")!.GetComponent<TextRenderer>()!;
+        var mine = SceneObject.Find("Player_Nickname")!.GetComponentInChildren<TextRenderer>()!;
+        var theirs = SceneObject.Find("Bot-1_Nickname")!.GetComponentInChildren<TextRenderer>()!;
         Assert.Equal(NicknameController.PlayerTagScale * theirs.Height, mine.Height, 4);
         Assert.True(mine.Color.A > theirs.Color.A && mine.OutlineColor.A > theirs.OutlineColor.A);
     }
