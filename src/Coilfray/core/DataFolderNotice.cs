@@ -21,6 +21,7 @@ public static class DataFolderNotice
         var canvas = InterfaceKit.Canvas("DataFolderNotice", sortingOrder: 5000);
         var band = InterfaceKit.Panel(canvas, "Band", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1920f, 60f),
             new Color(0.7f, 0.08f, 0.1f, 0.92f));
-        InterfaceKit.Text(band, "Text", ScreenText, 30f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1880f, 60f));
+        InterfaceKit.Text(band, "Text", ScreenText, Theme.Body.Sized(30f),
+            r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1880f, 60f)));
     }
 }

@@ -32,7 +32,7 @@ public static class BoosterBarInterface
 
         int count = BoosterTypeCount;
         float width = count * ButtonSize + (count - 1) * Gap;
-        var bar = InterfaceKit.Group(canvas, "BoosterBar", InterfaceKit.Bottom,
+        var bar = InterfaceKit.Group(canvas, "BoosterBar", Anchors.Bottom,
             new Vector2(0f, BottomMargin + ButtonSize * 0.5f), new Vector2(width, ButtonSize));
 
         var controller = new SceneObject("BoostersController").AddComponent<BoostersController>();
@@ -53,7 +53,7 @@ public static class BoosterBarInterface
         int id = (int)type;
         var colour = BoosterArt.Colours[id];
         var obj = new SceneObject("BoosterButton" + id, bar);
-        obj.AddComponent<LayoutRect>().Place(InterfaceKit.Centre, at, new Vector2(ButtonSize, ButtonSize));
+        obj.AddComponent<LayoutRect>().Place(Anchors.Centre, at, new Vector2(ButtonSize, ButtonSize));
         var plate = obj.AddComponent<Image>();
         plate.Picture = BoosterArt.Plate;
         plate.Color = Color.Lerp(PlateBase, colour, 0.3f).WithAlpha(0.94f);
@@ -76,14 +76,14 @@ public static class BoosterBarInterface
 
         float corner = ButtonSize * 0.5f - BadgeSize * 0.35f;
         var badge = Picture(obj, "CountBadge", BoosterArt.Badge, BadgeSize, new Vector2(corner, -corner), BadgeColour);
-        controller.amountUI = InterfaceKit.Text(badge.Owner, "Count", "0", 27f, InterfaceKit.Centre, Vector2.Zero,
-            new Vector2(BadgeSize, BadgeSize));
+        controller.amountUI = InterfaceKit.Text(badge.Owner, "Count", "0", Theme.Body.Sized(27f),
+            r => r.Place(Anchors.Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize)));
 
         controller.RW_Lock = Picture(obj, "BoosterLock" + id, BoosterArt.Padlock, LockSize, new Vector2(corner, corner),
             Color.White).Owner;
 
-        var key = InterfaceKit.Text(obj, "KeyHint", (id + 1).ToString(), 24f, InterfaceKit.Bottom, new Vector2(0f, -20f),
-            new Vector2(ButtonSize, 30f), colour: InterfaceKit.TextColour.WithAlpha(0.75f));
+        var key = InterfaceKit.Text(obj, "KeyHint", (id + 1).ToString(), Theme.Body.Sized(24f).Tinted(Theme.TextColour.WithAlpha(0.75f)),
+            r => r.Place(Anchors.Bottom, new Vector2(0f, -20f), new Vector2(ButtonSize, 30f)));
         key.OutlineWidth = 3f;
 
         button.OnPress += controller.UseThisBooster;
@@ -92,7 +92,7 @@ public static class BoosterBarInterface
 
     static Image Picture(SceneObject parent, string name, Picture picture, float size, Vector2 at, Color colour)
     {
-        var obj = InterfaceKit.Group(parent, name, InterfaceKit.Centre, at, new Vector2(size, size));
+        var obj = InterfaceKit.Group(parent, name, Anchors.Centre, at, new Vector2(size, size));
         var image = obj.AddComponent<Image>();
         image.Picture = picture;
         image.Color = colour;

@@ -30,17 +30,17 @@ public static class GameoverPanelScreen
         var motion = cover.AddComponent<GameoverMotion>();
         panel.motion = motion;
 
-        var card = InterfaceKit.Panel(cover, "GameoverCard", InterfaceKit.Centre, Vector2.Zero,
+        var card = InterfaceKit.Panel(cover, "GameoverCard", Anchors.Centre, Vector2.Zero,
             new Vector2(CardWidth + 6f, CardHeight + 6f), CardEdge);
         Round(card, Theme.RadiusLarge + 3f);
         panel.cardAnimator = AddPopIn(card, 0.8f, 0.4f);
-        var inner = InterfaceKit.Panel(card, "GameoverCardFace", InterfaceKit.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight),
+        var inner = InterfaceKit.Panel(card, "GameoverCardFace", Anchors.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight),
             CardColour);
         Round(inner, Theme.RadiusLarge);
 
-        panel.titleUI = InterfaceKit.Text(inner, "GameoverTitle", "Game over", 66f, InterfaceKit.Top, new Vector2(0f, -70f),
-            new Vector2(CardWidth - 60f, 90f));
-        InterfaceKit.Panel(inner, "TitleRule", InterfaceKit.Top, new Vector2(0f, -130f), new Vector2(CardWidth - 120f, 3f),
+        panel.titleUI = InterfaceKit.Text(inner, "GameoverTitle", "Game over", Theme.Body.Sized(66f),
+            r => r.Place(Anchors.Top, new Vector2(0f, -70f), new Vector2(CardWidth - 60f, 90f)));
+        InterfaceKit.Panel(inner, "TitleRule", Anchors.Top, new Vector2(0f, -130f), new Vector2(CardWidth - 120f, 3f),
             CardEdge.WithAlpha(0.35f));
 
         BuildScore(inner, panel);
@@ -57,49 +57,52 @@ public static class GameoverPanelScreen
     /// <summary>Rank and length side by side, the badge tucked under the length.</summary>
     static void BuildScore(SceneObject card, GameoverPanel panel)
     {
-        var group = InterfaceKit.Group(card, "NormalScoreGroup", InterfaceKit.Top, new Vector2(0f, -270f), new Vector2(CardWidth - 80f, 230f));
+        var group = InterfaceKit.Group(card, "NormalScoreGroup", Anchors.Top, new Vector2(0f, -270f), new Vector2(CardWidth - 80f, 230f));
         panel.normalScoreGroup = group;
         var rank = InterfaceKit.Group(group, "RankColumn", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(360f, 230f));
-        InterfaceKit.Text(rank, "RankCaption", "RANK", 30f, InterfaceKit.Top, new Vector2(0f, -20f), new Vector2(360f, 40f), colour: Caption);
-        panel.rankUI = InterfaceKit.Text(rank, "RankValue", "-", 132f, InterfaceKit.Centre, new Vector2(0f, -10f), new Vector2(360f, 150f));
+        InterfaceKit.Text(rank, "RankCaption", "RANK", Theme.Body.Sized(30f).Tinted(Caption),
+            r => r.Place(Anchors.Top, new Vector2(0f, -20f), new Vector2(360f, 40f)));
+        panel.rankUI = InterfaceKit.Text(rank, "RankValue", "-", Theme.Body.Sized(132f),
+            r => r.Place(Anchors.Centre, new Vector2(0f, -10f), new Vector2(360f, 150f)));
 
         var length = InterfaceKit.Group(group, "LengthColumn", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(360f, 230f));
-        InterfaceKit.Text(length, "LengthCaption", "LENGTH", 30f, InterfaceKit.Top, new Vector2(0f, -20f), new Vector2(360f, 40f),
-            colour: Caption);
-        panel.scoreUI = InterfaceKit.Text(length, "LengthValue", "0", 132f, InterfaceKit.Centre, new Vector2(0f, -10f),
-            new Vector2(360f, 150f));
+        InterfaceKit.Text(length, "LengthCaption", "LENGTH", Theme.Body.Sized(30f).Tinted(Caption),
+            r => r.Place(Anchors.Top, new Vector2(0f, -20f), new Vector2(360f, 40f)));
+        panel.scoreUI = InterfaceKit.Text(length, "LengthValue", "0", Theme.Body.Sized(132f),
+            r => r.Place(Anchors.Centre, new Vector2(0f, -10f), new Vector2(360f, 150f)));
 
-        var badge = InterfaceKit.Panel(length, "NewBestBadge", InterfaceKit.Bottom, new Vector2(0f, -6f), new Vector2(230f, 50f), Gold);
+        var badge = InterfaceKit.Panel(length, "NewBestBadge", Anchors.Bottom, new Vector2(0f, -6f), new Vector2(230f, 50f), Gold);
         Round(badge, 25f);
         AddPopIn(badge, 0f, 0.35f);
-        InterfaceKit.Text(badge, "NewBestText", "NEW BEST!", 32f, InterfaceKit.Centre, Vector2.Zero, new Vector2(230f, 50f),
-            colour: Theme.Ink).OutlineWidth = 0f;
+        InterfaceKit.Text(badge, "NewBestText", "NEW BEST!", Theme.Body.Sized(32f).Tinted(Theme.Ink),
+            r => r.Place(Anchors.Centre, Vector2.Zero, new Vector2(230f, 50f))).OutlineWidth = 0f;
         panel.newBestUI = badge;
-        InterfaceKit.Panel(group, "ScoreRule", InterfaceKit.Centre, new Vector2(0f, -10f), new Vector2(3f, 150f), CardEdge.WithAlpha(0.25f));
+        InterfaceKit.Panel(group, "ScoreRule", Anchors.Centre, new Vector2(0f, -10f), new Vector2(3f, 150f), CardEdge.WithAlpha(0.25f));
     }
 
     /// <summary>The elimination mode's place among the survivors, in the rank and length's place.</summary>
     static void BuildPlace(SceneObject card, GameoverPanel panel)
     {
-        var group = InterfaceKit.Group(card, "BattleRoyaleGroup", InterfaceKit.Top, new Vector2(0f, -270f), new Vector2(CardWidth - 80f, 230f));
+        var group = InterfaceKit.Group(card, "BattleRoyaleGroup", Anchors.Top, new Vector2(0f, -270f), new Vector2(CardWidth - 80f, 230f));
         panel.battleRoyaleGroup = group;
-        InterfaceKit.Text(group, "PlaceCaption", "PLACE", 30f, InterfaceKit.Top, new Vector2(0f, -20f), new Vector2(400f, 40f), colour: Caption);
-        panel.battleRoyaleRankUI = InterfaceKit.Text(group, "PlaceValue", "-", 132f, InterfaceKit.Centre, new Vector2(0f, -10f),
-            new Vector2(400f, 150f));
-        InterfaceKit.Text(group, "PlaceHint", "among the survivors", 28f, InterfaceKit.Bottom, new Vector2(0f, 10f), new Vector2(500f, 40f),
-            colour: Caption);
+        InterfaceKit.Text(group, "PlaceCaption", "PLACE", Theme.Body.Sized(30f).Tinted(Caption),
+            r => r.Place(Anchors.Top, new Vector2(0f, -20f), new Vector2(400f, 40f)));
+        panel.battleRoyaleRankUI = InterfaceKit.Text(group, "PlaceValue", "-", Theme.Body.Sized(132f),
+            r => r.Place(Anchors.Centre, new Vector2(0f, -10f), new Vector2(400f, 150f)));
+        InterfaceKit.Text(group, "PlaceHint", "among the survivors", Theme.Body.Sized(28f).Tinted(Caption),
+            r => r.Place(Anchors.Bottom, new Vector2(0f, 10f), new Vector2(500f, 40f)));
     }
 
     static void BuildCoins(SceneObject card, GameoverPanel panel, GameoverMotion motion)
     {
-        var line = InterfaceKit.Group(card, "CoinLine", InterfaceKit.Top, new Vector2(40f, -480f), new Vector2(520f, 90f));
+        var line = InterfaceKit.Group(card, "CoinLine", Anchors.Top, new Vector2(40f, -480f), new Vector2(520f, 90f));
         var icon = InterfaceKit.Group(line, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(80f, 80f));
         icon.AddComponent<Image>().Picture = GameoverArt.Coin;
-        var plus = InterfaceKit.Text(line, "CoinPlus", "+", 64f, new Vector2(0f, 0.5f), new Vector2(130f, 2f), new Vector2(50f, 90f),
-            colour: Gold);
+        var plus = InterfaceKit.Text(line, "CoinPlus", "+", Theme.Body.Sized(64f).Tinted(Gold),
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(130f, 2f), new Vector2(50f, 90f)));
         plus.OutlineWidth = 3f;
-        panel.prizeCoinUI = InterfaceKit.Text(line, "CoinValue", "0", 76f, new Vector2(0f, 0.5f), new Vector2(330f, 0f),
-            new Vector2(360f, 90f), TextAlignment.Left, Gold);
+        panel.prizeCoinUI = InterfaceKit.Text(line, "CoinValue", "0", Theme.Body.Sized(76f),
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(360f, 90f)), TextAlignment.Left);
         panel.prizeCoinUI.OutlineWidth = 3f;
         motion.coinsUI = panel.prizeCoinUI;
     }
@@ -107,25 +110,25 @@ public static class GameoverPanelScreen
     /// <summary>The level in a round badge; beside it the total against the next level and the bar.</summary>
     static void BuildExperience(SceneObject card, GameoverPanel panel, GameoverMotion motion)
     {
-        var row = InterfaceKit.Group(card, "ExperienceRow", InterfaceKit.Top, new Vector2(0f, -630f), new Vector2(CardWidth - 120f, 140f));
+        var row = InterfaceKit.Group(card, "ExperienceRow", Anchors.Top, new Vector2(0f, -630f), new Vector2(CardWidth - 120f, 140f));
         var badge = InterfaceKit.Group(row, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(130f, 130f));
         var disc = badge.AddComponent<Image>();
         disc.Picture = GameoverArt.Badge;
         disc.Color = BarFill;
-        InterfaceKit.Text(badge, "LevelCaption", "LEVEL", 22f, InterfaceKit.Top, new Vector2(0f, -30f), new Vector2(130f, 28f),
-            colour: Theme.Ink).OutlineWidth = 0f;
-        panel.currentLevelUI = InterfaceKit.Text(badge, "LevelValue", "1", 64f, InterfaceKit.Centre, new Vector2(0f, -10f),
-            new Vector2(130f, 76f));
+        InterfaceKit.Text(badge, "LevelCaption", "LEVEL", Theme.Body.Sized(22f).Tinted(Theme.Ink),
+            r => r.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(130f, 28f))).OutlineWidth = 0f;
+        panel.currentLevelUI = InterfaceKit.Text(badge, "LevelValue", "1", Theme.Body.Sized(64f),
+            r => r.Place(Anchors.Centre, new Vector2(0f, -10f), new Vector2(130f, 76f)));
 
         const float barLeft = 170f, barWidth = CardWidth - 120f - barLeft;
-        InterfaceKit.Text(row, "XpCaption", "EXPERIENCE", 28f, new Vector2(0f, 0.5f), new Vector2(barLeft + 150f, 30f),
-            new Vector2(300f, 40f), TextAlignment.Left, Caption);
-        panel.xpUI = InterfaceKit.Text(row, "XpValue", "0/200", 40f, new Vector2(1f, 0.5f), new Vector2(-170f, 30f),
-            new Vector2(340f, 50f), TextAlignment.Right);
+        InterfaceKit.Text(row, "XpCaption", "EXPERIENCE", Theme.Body.Sized(28f),
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(barLeft + 150f, 30f), new Vector2(300f, 40f)), TextAlignment.Left);
+        panel.xpUI = InterfaceKit.Text(row, "XpValue", "0/200", Theme.Body.Sized(40f),
+            r => r.Place(new Vector2(1f, 0.5f), new Vector2(-170f, 30f), new Vector2(340f, 50f)), TextAlignment.Right);
         var track = InterfaceKit.Panel(row, "XpBarTrack", new Vector2(0f, 0.5f), new Vector2(barLeft + barWidth * 0.5f, -22f),
             new Vector2(barWidth, 30f), BarTrack);
         Round(track, Theme.RadiusSmall);
-        var fill = InterfaceKit.Panel(track, "XpBar", InterfaceKit.Centre, Vector2.Zero, new Vector2(barWidth - 6f, 24f), BarFill);
+        var fill = InterfaceKit.Panel(track, "XpBar", Anchors.Centre, Vector2.Zero, new Vector2(barWidth - 6f, 24f), BarFill);
         var bar = fill.GetComponent<Image>()!;
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
@@ -135,14 +138,14 @@ public static class GameoverPanelScreen
 
     static void BuildButtons(SceneObject card, GameoverPanel panel)
     {
-        panel.playAgainButton = InterfaceKit.Button(card, "PlayAgainButton", "Play again", InterfaceKit.Bottom, new Vector2(-180f, 110f),
-            new Vector2(320f, 96f), panel.PlayAgain, Theme.AccentColour);
-        panel.menuButton = InterfaceKit.Button(card, "MenuButton", "Menu", InterfaceKit.Bottom, new Vector2(180f, 110f),
-            new Vector2(320f, 96f), panel.BackToMenu, Theme.ButtonColour);
+        panel.playAgainButton = InterfaceKit.Button(card, "PlayAgainButton", "Play again", Theme.Primary.Faced(Theme.AccentColour),
+            r => r.Place(Anchors.Bottom, new Vector2(-180f, 110f), new Vector2(320f, 96f)), panel.PlayAgain);
+        panel.menuButton = InterfaceKit.Button(card, "MenuButton", "Menu", Theme.Primary.Faced(Theme.ButtonColour),
+            r => r.Place(Anchors.Bottom, new Vector2(180f, 110f), new Vector2(320f, 96f)), panel.BackToMenu);
         Round(panel.playAgainButton.Owner, Theme.Radius);
         Round(panel.menuButton.Owner, Theme.Radius);
-        InterfaceKit.Text(card, "KeysHint", "Return  play again    ·    Esc  menu", 24f, InterfaceKit.Bottom, new Vector2(0f, 32f),
-            new Vector2(CardWidth - 80f, 32f), colour: Caption.WithAlpha(0.8f));
+        InterfaceKit.Text(card, "KeysHint", "Return  play again    ·    Esc  menu", Theme.Body.Sized(24f).Tinted(Caption.WithAlpha(0.8f)),
+            r => r.Place(Anchors.Bottom, new Vector2(0f, 32f), new Vector2(CardWidth - 80f, 32f)));
     }
 
     static void Round(SceneObject widget, float radius) => widget.GetComponent<Image>()!.CornerRadius = radius;

@@ -51,14 +51,14 @@ public static class LeaderboardInterface
     {
         int rows = IngameLeaderboardManager.maxItemsInUiList;
         float height = TitleHeight + rows * RowHeight + 14f;
-        var panel = InterfaceKit.BackedPanel(canvas, "Leaderboard", InterfaceKit.TopRight,
+        var panel = InterfaceKit.BackedPanel(canvas, "Leaderboard", Anchors.TopRight,
             new Vector2(-Margin - PanelWidth * 0.5f, -Margin - height * 0.5f), new Vector2(PanelWidth, height), 26);
-        InterfaceKit.Text(panel, "LeaderboardTitle", "LEADERBOARD", 24f, InterfaceKit.Top, new Vector2(0f, -TitleHeight * 0.5f),
-            new Vector2(PanelWidth, TitleHeight), colour: InterfaceKit.AccentColour);
+        InterfaceKit.Text(panel, "LeaderboardTitle", "LEADERBOARD", Theme.Body.Sized(24f).Tinted(Theme.AccentColour),
+            r => r.Place(Anchors.Top, new Vector2(0f, -TitleHeight * 0.5f), new Vector2(PanelWidth, TitleHeight)));
 
         var list = new SceneObject("LeaderboardRows", panel);
         var listRect = list.AddComponent<LayoutRect>();
-        listRect.Place(InterfaceKit.Top, new Vector2(0f, -TitleHeight), new Vector2(PanelWidth - 28f, rows * RowHeight));
+        listRect.Place(Anchors.Top, new Vector2(0f, -TitleHeight), new Vector2(PanelWidth - 28f, rows * RowHeight));
         listRect.Pivot = new Vector2(0.5f, 1f);
 
         var manager = new SceneObject("IngameLeaderboardManager").AddComponent<IngameLeaderboardManager>();
@@ -74,17 +74,17 @@ public static class LeaderboardInterface
     {
         var row = new SceneObject("ListItem");
         var rect = row.AddComponent<LayoutRect>();
-        rect.Place(InterfaceKit.Top, Vector2.Zero, new Vector2(width, RowHeight));
+        rect.Place(Anchors.Top, Vector2.Zero, new Vector2(width, RowHeight));
         rect.Pivot = new Vector2(0.5f, 1f);
         var item = row.AddComponent<ListItem>();
         const float rankWidth = 46f, scoreWidth = 84f;
         float nameWidth = width - rankWidth - scoreWidth - 12f;
-        item.rankUI = InterfaceKit.Text(row, "Rank", "", RowFontSize, InterfaceKit.Centre,
-            new Vector2(-width * 0.5f + rankWidth * 0.5f, 0f), new Vector2(rankWidth, RowHeight), TextAlignment.Right);
-        item.playerNameUI = InterfaceKit.Text(row, "PlayerName", "", RowFontSize, InterfaceKit.Centre,
-            new Vector2(-width * 0.5f + rankWidth + 12f + nameWidth * 0.5f, 0f), new Vector2(nameWidth, RowHeight), TextAlignment.Left);
-        item.scoreUI = InterfaceKit.Text(row, "Score", "", RowFontSize, InterfaceKit.Centre,
-            new Vector2(width * 0.5f - scoreWidth * 0.5f, 0f), new Vector2(scoreWidth, RowHeight), TextAlignment.Right);
+        item.rankUI = InterfaceKit.Text(row, "Rank", "", Theme.Body.Sized(RowFontSize),
+            r => r.Place(Anchors.Centre, new Vector2(-width * 0.5f + rankWidth * 0.5f, 0f), new Vector2(rankWidth, RowHeight)), TextAlignment.Right);
+        item.playerNameUI = InterfaceKit.Text(row, "PlayerName", "", Theme.Body.Sized(RowFontSize),
+            r => r.Place(Anchors.Centre, new Vector2(-width * 0.5f + rankWidth + 12f + nameWidth * 0.5f, 0f), new Vector2(nameWidth, RowHeight)), TextAlignment.Left);
+        item.scoreUI = InterfaceKit.Text(row, "Score", "", Theme.Body.Sized(RowFontSize),
+            r => r.Place(Anchors.Centre, new Vector2(width * 0.5f - scoreWidth * 0.5f, 0f), new Vector2(scoreWidth, RowHeight)), TextAlignment.Right);
         return row;
     }
 

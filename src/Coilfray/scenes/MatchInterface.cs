@@ -15,29 +15,29 @@ public static class MatchInterface
         controller.mainCanvas = canvas;
 
         // The score and the enemies left share one corner; each sits on its own backing, shown with its group.
-        var score = InterfaceKit.BackedPanel(canvas, "ScoreGroup", InterfaceKit.TopLeft, new Vector2(150f, -82f),
+        var score = InterfaceKit.BackedPanel(canvas, "ScoreGroup", Anchors.TopLeft, new Vector2(150f, -82f),
             new Vector2(ScoreWidth, ScoreHeight), 24);
-        InterfaceKit.Text(score, "ScoreCaption", "LENGTH", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
-            new Vector2(ScoreWidth, 32f), colour: InterfaceKit.AccentColour);
-        controller.ingameScoreUI = InterfaceKit.Text(score, "ScoreValue", "0", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 42f),
-            new Vector2(ScoreWidth, 70f));
+        InterfaceKit.Text(score, "ScoreCaption", "LENGTH", Theme.Body.Sized(26f).Tinted(Theme.AccentColour),
+            r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(ScoreWidth, 32f)));
+        controller.ingameScoreUI = InterfaceKit.Text(score, "ScoreValue", "0", Theme.Body.Sized(64f),
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(ScoreWidth, 70f)));
         controller.scoreGroup = score;
 
-        var enemies = InterfaceKit.BackedPanel(canvas, "EliminationGroup", InterfaceKit.TopLeft, new Vector2(150f, -82f),
+        var enemies = InterfaceKit.BackedPanel(canvas, "EliminationGroup", Anchors.TopLeft, new Vector2(150f, -82f),
             new Vector2(ScoreWidth, ScoreHeight), 24);
-        InterfaceKit.Text(enemies, "EnemiesCaption", "ENEMIES LEFT", 26f, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
-            new Vector2(ScoreWidth, 32f), colour: new Color(1f, 0.45f, 0.35f));
-        controller.remainingEnemiesUI = InterfaceKit.Text(enemies, "EnemiesValue", "0", 64f, new Vector2(0.5f, 0f),
-            new Vector2(0f, 42f), new Vector2(ScoreWidth, 70f));
+        InterfaceKit.Text(enemies, "EnemiesCaption", "ENEMIES LEFT", Theme.Body.Sized(26f).Tinted(new Color(1f, 0.45f, 0.35f)),
+            r => r.Place(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(ScoreWidth, 32f)));
+        controller.remainingEnemiesUI = InterfaceKit.Text(enemies, "EnemiesValue", "0", Theme.Body.Sized(64f),
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(ScoreWidth, 70f)));
         controller.eliminationGroup = enemies;
 
-        InterfaceKit.BackedPanel(canvas, "MatchTimerBacking", InterfaceKit.Top, new Vector2(0f, -60f), new Vector2(210f, 84f), 26);
-        controller.ingameTimerUI = InterfaceKit.Text(canvas, "MatchTimer", "", 60f, InterfaceKit.Top, new Vector2(0f, -60f),
-            new Vector2(400f, 80f));
+        InterfaceKit.BackedPanel(canvas, "MatchTimerBacking", Anchors.Top, new Vector2(0f, -60f), new Vector2(210f, 84f), 26);
+        controller.ingameTimerUI = InterfaceKit.Text(canvas, "MatchTimer", "", Theme.Body.Sized(60f),
+            r => r.Place(Anchors.Top, new Vector2(0f, -60f), new Vector2(400f, 80f)));
 
         BuildNotices(canvas);
         controller.gameoverPanel = GameoverPanelScreen.Build(canvas);
-        controller.joystickController = InterfaceKit.Group(canvas, "TouchControls", InterfaceKit.Centre, Vector2.Zero, Vector2.Zero);
+        controller.joystickController = InterfaceKit.Group(canvas, "TouchControls", Anchors.Centre, Vector2.Zero, Vector2.Zero);
         BuildLoadingPanel(canvas);
         return canvas;
     }
@@ -50,7 +50,7 @@ public static class MatchInterface
         flash.ReceivesPointer = false;
 
         const int width = 640, height = 64;
-        var strip = InterfaceKit.Panel(canvas, "NoticeStrip", InterfaceKit.Top, new Vector2(0f, -142f), new Vector2(width, height),
+        var strip = InterfaceKit.Panel(canvas, "NoticeStrip", Anchors.Top, new Vector2(0f, -142f), new Vector2(width, height),
             Color.Clear);
         var backing = strip.GetComponent<Image>()!;
         backing.Picture = InterfaceArt.Backing(width, height, 22);
@@ -59,18 +59,19 @@ public static class MatchInterface
         var notices = strip.AddComponent<MatchNotices>();
         notices.noticeBacking = backing;
         notices.edgeFlash = flash;
-        notices.noticeUI = InterfaceKit.Text(strip, "NoticeText", "", 40f, InterfaceKit.Centre, Vector2.Zero, new Vector2(width, height),
-            colour: Color.Clear);
+        notices.noticeUI = InterfaceKit.Text(strip, "NoticeText", "", Theme.Body.Sized(40f).Tinted(Color.Clear),
+            r => r.Place(Anchors.Centre, Vector2.Zero, new Vector2(width, height)));
     }
 
     static void BuildLoadingPanel(SceneObject canvas)
     {
         var cover = InterfaceKit.Cover(canvas, "LoadingPanel", new Color(0.02f, 0.03f, 0.07f, 1f));
-        InterfaceKit.Text(cover, "LoadingText", "Get ready...", 72f, InterfaceKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 120f));
-        InterfaceKit.Text(cover, "LoadingHint", "Steer with the mouse  ·  hold Space or the left button to boost", 34f,
-            InterfaceKit.Centre, new Vector2(0f, -40f), new Vector2(1400f, 60f), colour: InterfaceKit.AccentColour);
-        InterfaceKit.Text(cover, "LoadingHintKills", "Make other snakes run into your body, and never touch theirs", 30f,
-            InterfaceKit.Centre, new Vector2(0f, -100f), new Vector2(1400f, 60f), colour: InterfaceKit.TextColour.WithAlpha(0.7f));
+        InterfaceKit.Text(cover, "LoadingText", "Get ready...", Theme.Body.Sized(72f),
+            r => r.Place(Anchors.Centre, new Vector2(0f, 60f), new Vector2(900f, 120f)));
+        InterfaceKit.Text(cover, "LoadingHint", "Steer with the mouse  ·  hold Space or the left button to boost", Theme.Body.Sized(34f).Tinted(Theme.AccentColour),
+            r => r.Place(Anchors.Centre, new Vector2(0f, -40f), new Vector2(1400f, 60f)));
+        InterfaceKit.Text(cover, "LoadingHintKills", "Make other snakes run into your body, and never touch theirs", Theme.Body.Sized(30f).Tinted(Theme.TextColour.WithAlpha(0.7f)),
+            r => r.Place(Anchors.Centre, new Vector2(0f, -100f), new Vector2(1400f, 60f)));
         // Beside the canvas, not in it: hiding the interface with 9 must not stop the cover's countdown.
         var loader = new SceneObject("IntroLoading").AddComponent<IntroLoadingController>();
         loader.loadingPanel = cover;

@@ -22,7 +22,7 @@ public static class MinimapInterface
 
     public static void Build(SceneObject canvas)
     {
-        var frame = InterfaceKit.BackedPanel(canvas, "Minimap", InterfaceKit.BottomRight,
+        var frame = InterfaceKit.BackedPanel(canvas, "Minimap", Anchors.BottomRight,
             new Vector2(-Margin - Size * 0.5f, Margin + Size * 0.5f), new Vector2(Size, Size), Radius, FrameColour);
         var arena = InterfaceKit.Cover(frame, "MinimapArena", ArenaColour);
         arena.GetComponent<LayoutRect>()!.Stretch(Frame);

@@ -6,13 +6,16 @@ namespace Coilfray;
 /// <summary>A size, colour and outline of text, in reference pixels.</summary>
 public readonly record struct TextStyle(float Size, Color Colour, float Outline = 2f, Color? OutlineColour = null)
 {
-    public TextStyle Sized(float size) => this with { Size = size, Outline = Outline * size / Size };
+    public TextStyle Sized(float size) => this with { Size = size };
 
-    public TextStyle Faded(float alpha) => this with { Colour = Colour.WithAlpha(alpha) };
+    public TextStyle Tinted(Color colour) => this with { Colour = colour };
 }
 
 /// <summary>How a button looks: its face, the tints of its states, its corners and its caption.</summary>
-public readonly record struct ButtonStyle(Color Face, TextStyle Caption, float Radius, Color Hover, Color Pressed);
+public readonly record struct ButtonStyle(Color Face, TextStyle Caption, float Radius, Color Hover, Color Pressed)
+{
+    public ButtonStyle Faced(Color face) => this with { Face = face };
+}
 
 /// <summary>
 /// The one place for how the game's screens look: colours, text styles, spacing, corner radii, button styles and
@@ -41,13 +44,16 @@ public static class Theme
 
     // Text.
     public static readonly TextStyle Title = new(220f, TitleColour, 220f * 0.04f, Ink.WithAlpha(0.9f));
+
+    /// <summary>The title at another size, its outline in step.</summary>
+    public static TextStyle TitleAt(float size) => Title with { Size = size, Outline = size * 0.04f };
     public static readonly TextStyle Heading = new(54f, Color.White, 2f);
     public static readonly TextStyle Body = new(36f, TextColour, 2f);
     public static readonly TextStyle Caption = new(28f, Color.White.WithAlpha(0.55f), 0f);
     public static readonly TextStyle Debug = new(18f, Color.White.WithAlpha(0.6f), 0f);
 
     // Buttons.
-    public static readonly ButtonStyle Primary = new(ButtonColour, Body, Radius, new Color(0.92f, 0.92f, 0.92f), new Color(0.75f, 0.75f, 0.75f));
+    public static readonly ButtonStyle Primary = new(ButtonColour, Body.Sized(43f), Radius, new Color(0.92f, 0.92f, 0.92f), new Color(0.75f, 0.75f, 0.75f));
     public static readonly ButtonStyle Card = new(CardColour, Heading, RadiusSmall, new Color(1.35f, 1.35f, 1.35f), new Color(0.8f, 0.8f, 0.8f));
 
     public static readonly FocusRingStyle FocusRing = new(FocusColour, 4f, 6f);
@@ -80,5 +86,5 @@ public static class Theme
     /// <summary>The game's name in large warm letters with a dark outline, so it reads on any floor.</summary>
     public static WidgetTree AddTitle(this WidgetTree parent, Vector2 anchor, float fontSize) =>
         parent.Child("Title", r => r.Place(anchor, Vector2.Zero, new Vector2(1600f, fontSize * 1.3f)),
-            t => t.With(Text("Coilfray", Title.Sized(fontSize))));
+            t => t.With(Text("Coilfray", TitleAt(fontSize))));
 }
