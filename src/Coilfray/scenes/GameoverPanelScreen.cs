@@ -30,7 +30,8 @@ public static class GameoverPanelScreen
         var motion = cover.AddComponent<GameoverMotion>();
         panel.motion = motion;
 
-        var card = InterfaceKit.Panel(cover, "GameoverCard", Anchors.Centre, Vector2.Zero,
+        // A little below the centre, clear of the match timer at the top.
+        var card = InterfaceKit.Panel(cover, "GameoverCard", Anchors.Centre, new Vector2(0f, -24f),
             new Vector2(CardWidth + 6f, CardHeight + 6f), CardEdge);
         Round(card, Theme.RadiusLarge + 3f);
         panel.cardAnimator = AddPopIn(card, 0.8f, 0.4f);
