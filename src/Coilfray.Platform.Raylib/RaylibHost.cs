@@ -34,7 +34,10 @@ public static class RaylibHost
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
+        runtime.Window.Attach();
+        if (options.X is int x && options.Y is int y) SetWindowPosition(x, y);
         if (options.Fullscreen) ToggleBorderlessWindowed();
+        ReportWindow(runtime.Window);
 
         var font = GlyphFont.Load(options.FontPath, runtime.Log);
         runtime.Log.Info($"Text font: {font.Source}");
@@ -70,6 +73,7 @@ public static class RaylibHost
         {
             options.Stats?.FrameStarted();
             if (InputPoller.FullscreenToggleRequested()) ToggleBorderlessWindowed();
+            ApplyWindowRequests(runtime.Window);
             runtime.ScreenWidth = Math.Max(1, GetRenderWidth());
             runtime.ScreenHeight = Math.Max(1, GetRenderHeight());
             InputPoller.Poll(input);
@@ -103,5 +107,24 @@ public static class RaylibHost
             pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate);
         }
         return 0;
+    }
+
+    /// <summary>Carries out what the game asked of its window since the last frame.</summary>
+    static void ApplyWindowRequests(WindowControl window)
+    {
+        if (window.TakeFullscreenRequest(out bool fullscreen) && fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode))
+            ToggleBorderlessWindowed();
+        if (window.TakeSizeRequest(out int width, out int height) && !IsWindowState(ConfigFlags.BorderlessWindowMode))
+            SetWindowSize(width, height);
+        ReportWindow(window);
+    }
+
+    static void ReportWindow(WindowControl window)
+    {
+        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var position = GetWindowPosition();
+        // Full screen keeps the windowed size and place last seen, so leaving it restores them.
+        if (fullscreen) window.Report(true, window.Width, window.Height, window.X, window.Y);
+        else window.Report(false, GetScreenWidth(), GetScreenHeight(), (int)position.X, (int)position.Y);
     }
 }

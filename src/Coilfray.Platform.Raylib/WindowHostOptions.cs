@@ -8,6 +8,11 @@ public sealed class WindowHostOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>Where the window's top-left corner goes on the desktop; the system decides when not given.</summary>
+    public int? X { get; init; }
+
+    public int? Y { get; init; }
+
     /// <summary>A TrueType font to draw with instead of one found on the system.</summary>
     public string? FontPath { get; init; }
 

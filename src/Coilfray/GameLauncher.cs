@@ -155,9 +155,14 @@ public static class GameLauncher
     {
         var stats = new FrameStats();
         CountFromFirstMatchFrame(runtime, stats);
+        var window = options.Windowed ? WindowMemory.Default : WindowMemory.Stored(runtime.Prefs);
         int code = RaylibHost.Run(runtime, new WindowHostOptions
         {
-            Fullscreen = options.Fullscreen,
+            Width = window.Width,
+            Height = window.Height,
+            X = window.X,
+            Y = window.Y,
+            Fullscreen = options.Fullscreen || (!options.Windowed && window.Fullscreen),
             FontPath = options.Font,
             ScreenshotPath = options.Screenshot,
             QuitAfterSeconds = options.QuitAfter,

@@ -42,6 +42,9 @@ public sealed class GameOptions
     public bool Touch { get; private set; }
     public bool Development { get; private set; }
     public bool Fullscreen { get; private set; }
+
+    /// <summary>A plain window of the default size, whatever size and place the last run left.</summary>
+    public bool Windowed { get; private set; }
     public bool Headless { get; private set; }
     public double Seconds { get; private set; } = 60;
     public bool Autopilot { get; private set; }
@@ -139,7 +142,7 @@ public sealed class GameOptions
                     break;
                 case "--touch": o.Touch = true; break;
                 case "--dev": o.Development = true; break;
-                case "--windowed": windowed = true; break;
+                case "--windowed": windowed = o.Windowed = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--autopilot": o.Autopilot = true; break;

@@ -31,6 +31,12 @@ public sealed class AudioMixer
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The player's volume for music sources, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's volume for every other source, 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     public IReadOnlyList<PlayRecord> Plays => _plays;
 
     public int VoiceCount => _voices.Count;
@@ -86,7 +92,7 @@ public sealed class AudioMixer
             var v = _voices[i];
             var src = v.Source;
             bool alive = !src.IsDestroyed;
-            float gain = alive && !src.Mute ? src.Volume * v.VolumeScale * MasterVolume : 0f;
+            float gain = alive && !src.Mute ? src.Volume * v.VolumeScale * MasterVolume * (src.IsMusic ? MusicVolume : EffectsVolume) : 0f;
             bool loop = v.Main && src.Loop;
             var samples = v.Clip.Samples;
             double step = v.Clip.SampleRate / (double)SampleRate;

@@ -11,6 +11,9 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
 
+    /// <summary>Plays at the music volume instead of the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>The main clip is playing (one-shots are not counted).</summary>
     public bool IsPlaying => Runtime.Current.Audio.IsPlaying(this);
 

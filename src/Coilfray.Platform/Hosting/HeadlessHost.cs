@@ -68,6 +68,7 @@ public sealed class HeadlessHost
         int guard = 0;
         while (!condition())
         {
+            if (Runtime.QuitRequested) return false;
             if (Runtime.Clock.Time >= end - 1e-6f) return false;
             Step();
             if (Runtime.Clock.TimeScale <= 0f && ++guard > 100000) return false;

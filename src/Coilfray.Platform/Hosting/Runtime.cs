@@ -46,6 +46,9 @@ public sealed class Runtime
 
     /// <summary>Where copied text goes; a window host puts the system's clipboard here.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Full screen and the window size, carried out by the host.</summary>
+    public WindowControl Window { get; } = new();
     public CameraView? MainCamera { get; internal set; }
     internal ObjectRegistry Objects { get; }
     internal SequenceRunner Sequences { get; }

@@ -87,27 +87,27 @@ static class BoosterIconPainter
             (top.B * top.A + under.B * under.A * (1f - top.A)) / a, a);
     }
 
-    static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
+    internal static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
 
     /// <summary>A direction in picture space (y down) at an angle in degrees, 0 to the right, growing clockwise.</summary>
-    static Vector2 Direction(float degrees)
+    internal static Vector2 Direction(float degrees)
     {
         float r = degrees * Angles.DegToRad;
         return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 
-    static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
+    internal static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
     {
         var ab = b - a;
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t) - radius;
     }
 
-    static float Ring(Vector2 p, Vector2 centre, float radius, float halfWidth) =>
+    internal static float Ring(Vector2 p, Vector2 centre, float radius, float halfWidth) =>
         MathF.Abs(Vector2.Distance(p, centre) - radius) - halfWidth;
 
     /// <summary>A stroked arc between two angles in [-180, 180] (clockwise on the picture), with round ends.</summary>
-    static float Arc(Vector2 p, Vector2 centre, float radius, float halfWidth, float fromDegrees, float toDegrees)
+    internal static float Arc(Vector2 p, Vector2 centre, float radius, float halfWidth, float fromDegrees, float toDegrees)
     {
         float angle = MathF.Atan2(p.Y - centre.Y, p.X - centre.X) * Angles.RadToDeg;
         if (angle >= fromDegrees && angle <= toDegrees) return Ring(p, centre, radius, halfWidth);
@@ -116,12 +116,12 @@ static class BoosterIconPainter
         return MathF.Min(toStart, toEnd) - halfWidth;
     }
 
-    static float Box(Vector2 p, Vector2 centre, Vector2 half)
+    internal static float Box(Vector2 p, Vector2 centre, Vector2 half)
     {
         var q = Vector2.Abs(p - centre) - half;
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
     }
 
-    static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float corner) =>
+    internal static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float corner) =>
         Box(p, centre, half - new Vector2(corner)) - corner;
 }

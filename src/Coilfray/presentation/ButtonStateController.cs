@@ -15,7 +15,8 @@ public class ButtonStateController : Component
     Image? r;
     int currentState;
 
-    protected override void OnStart()
+    /// <summary>Read again each time it shows: the settings panel may have flipped the same state meanwhile.</summary>
+    protected override void OnEnabled()
     {
         currentState = Prefs.GetInt(prefsCode, 1);
         r = buttonImage?.GetComponent<Image>();

@@ -18,7 +18,14 @@ public static class InitScene
         if (Scene.FindWithTag(Tags.MusicPlayer) == null) SceneServices.AddMusicPlayer();
         if (Scene.FindComponent<PlatformDetector>() == null) AddPlatformDetector();
         if (Scene.FindComponent<XpManager>() == null) new SceneObject("XpManager").AddComponent<XpManager>();
-        new SceneObject("InitManager").AddComponent<InitManager>();
+        if (Scene.FindComponent<WindowMemory>() == null) new SceneObject("WindowMemory").AddComponent<WindowMemory>();
+        if (Scene.FindComponent<FrameTimeReadout>() == null) AddFrameTimeReadout();
+        AudioSettings.Apply();
+        // The start-up manager waits, asleep, until the loader wakes it.
+        var loadScript = new SceneObject("LoadScript");
+        loadScript.SetActive(false);
+        loadScript.AddComponent<InitManager>();
+        new SceneObject("LoadScene").AddComponent<LoadScene>().LoadScript = loadScript;
 
         var title = new Vector2(0.5f, 0.55f);
         WidgetTree.Canvas("StartupCanvas")
@@ -60,5 +67,16 @@ public static class InitScene
             .With(Theme.Text("", Theme.Debug, TextAlignment.BottomLeft), out var label);
         debug.Object.SetActive(PlatformInfo.IsDevelopment);
         detector.debugText = label;
+    }
+
+    /// <summary>The frame time readout keeps a small canvas of its own above every screen.</summary>
+    static void AddFrameTimeReadout()
+    {
+        var root = WidgetTree.Canvas("FrameTimeReadout", sortingOrder: 999);
+        var readout = root.Object.AddComponent<FrameTimeReadout>();
+        root.Add("FrameTime", r => r.At(Anchors.Top, new Vector2(420f, 40f), new Vector2(0f, -6f)))
+            .With(Theme.Text("", Theme.Debug.Sized(26f) with { Colour = Color.White.WithAlpha(0.8f), Outline = 2f }), out var label);
+        label.Enabled = false;
+        readout.label = label;
     }
 }

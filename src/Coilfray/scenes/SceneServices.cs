@@ -28,7 +28,7 @@ public static class SceneServices
     public static MusicPlayer AddMusicPlayer()
     {
         var obj = new SceneObject("MusicPlayer") { Tag = Tags.MusicPlayer };
-        obj.AddComponent<AudioSource>();
+        obj.AddComponent<AudioSource>().IsMusic = true;
         var player = obj.AddComponent<MusicPlayer>();
         player.main = MusicArt.Main;
         player.loop = MusicArt.Loop;

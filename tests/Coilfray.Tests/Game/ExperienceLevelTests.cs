@@ -27,7 +27,8 @@ public class ExperienceLevelTests
     {
         using var world = new TestWorld(development: true);
         world.Load(InitScene.Name);
-        world.Step(3);
+        Assert.True(world.Host.RunUntil(() => world.Runtime.Screens.ActiveName == MenuScene.Name, LoadScene.StartupDelay + 1f));
+        world.Step(2);
         var loaded = new List<string>();
         world.Runtime.Screens.Loaded += loaded.Add;
 

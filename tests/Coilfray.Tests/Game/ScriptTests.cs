@@ -34,7 +34,7 @@ public class ScriptTests
     {
         using var world = new TestWorld();
         GameLauncher.Boot(world.Runtime, mode, autopilot, withScript ? InputScript.Parse("# nothing") : null);
-        world.Host.RunGameSeconds(1f);
+        world.Host.RunGameSeconds(LoadScene.StartupDelay + 1f);
         Assert.Equal(screen, world.Runtime.Screens.ActiveName);
         if (mode != null) Assert.Equal(mode, GameController.gameModeID);
     }
@@ -43,7 +43,7 @@ public class ScriptTests
     public void AScriptedClickOnAModeButtonStartsThatModeAndTheReportSaysWhereTheRunEnded()
     {
         using var world = new TestWorld();
-        var player = Boot(world, "wait 1\n# the endless mode\nclick ModeButton1\nwait 1", 3);
+        var player = Boot(world, "wait 3\nclick PlayButton\nwait 0.5\n# the endless mode\nclick ModeButton1\nwait 1", 5);
         player.EndRun();
 
         Assert.Empty(player.Errors);
@@ -61,8 +61,8 @@ public class ScriptTests
         using var world = new TestWorld();
         world.Runtime.ScreenWidth = 1280;
         world.Runtime.ScreenHeight = 720;
-        // the Giants button's centre on the 1920 × 1080 canvas
-        Boot(world, "wait 1\nclick 960 627", 2);
+        // the Play button's centre, then the Giants button's, on the 1920 × 1080 canvas
+        Boot(world, "wait 3\nclick 960 600\nwait 0.5\nclick 960 575", 4);
         Assert.Equal("Game", world.Runtime.Screens.ActiveName);
         Assert.Equal(2, GameController.gameModeID);
     }
@@ -138,8 +138,8 @@ public class ScriptTests
     {
         using var world = new TestWorld();
         var player = GameLauncher.Boot(world.Runtime, null, false, InputScript.Parse(
-            "wait 1\njump 3\nkey Nope\nclick Nothing\nclick ModeButton4\nwait 0.2\nclick ModeButton3\nwait 500\nkey Space"))!;
-        world.Host.RunGameSeconds(0.8f);
+            "wait 3\njump 3\nkey Nope\nclick Nothing\nclick PlayButton\nwait 0.5\nclick ModeButton4\nwait 0.2\nclick ModeButton3\nwait 500\nkey Space"))!;
+        world.Host.RunGameSeconds(3.2f);
         SceneObject.Find("ModeButton4")!.GetComponent<Button>()!.Interactable = false;
         world.Host.RunGameSeconds(2f);
         player.EndRun();
@@ -149,8 +149,8 @@ public class ScriptTests
             "Script line 2: unknown step 'jump'",
             "Script line 3: unknown key 'Nope'",
             "Script line 4: no visible, enabled widget named 'Nothing'",
-            "Script line 5: no visible, enabled widget named 'ModeButton4'",
-            "Script line 9: not reached before the run ended",
+            "Script line 7: no visible, enabled widget named 'ModeButton4'",
+            "Script line 11: not reached before the run ended",
         ];
         Assert.Equal(expected, player.Errors);
         foreach (var line in expected) Assert.True(world.Log.Contains(line), line);
@@ -174,15 +174,20 @@ public class ScriptTests
     {
         using var world = new TestWorld();
         GameController.mainPlayerObject = null; // an earlier test's match leaves its player behind
-        Boot(world, "", 1);
-        SceneObject.Find("Hint")!.SetActive(false);
-        SceneObject.Find("ModeButton1")!.AddComponent<CanvasGroup>().Alpha = 0f;
+        Boot(world, "", LoadScene.StartupDelay + 1f);
+        SceneObject.Find("QuickStartHint")!.SetActive(false);
+        SceneObject.Find("BestScore")!.AddComponent<CanvasGroup>().Alpha = 0f;
         world.Step();
 
         var report = Report(world.Runtime);
         var texts = report["visibleTexts"]!.AsArray().Select(t => (string)t!["text"]!).ToList();
-        Assert.Equal(["Coilfray", "Choose a game mode", "Classic", "Giants", "Hungry", "Elimination"], texts);
-        Assert.Equal("Caption", (string?)report["visibleTexts"]![2]!["object"]);
+        Assert.DoesNotContain("Space: quick Classic match", texts);
+        Assert.Single(texts, t => t == "0");
+        Assert.DoesNotContain("Choose a mode", texts);
+        var inOrder = new[] { "Coilfray", "LEVEL", "EXPERIENCE", "PLAY", "Wheel", "Sound" }.Select(t => texts.IndexOf(t)).ToList();
+        Assert.DoesNotContain(-1, inOrder);
+        Assert.Equal(inOrder.Order(), inOrder);
+        Assert.Equal("Caption", (string?)report["visibleTexts"]![texts.IndexOf("PLAY")]!["object"]);
         Assert.Equal("Menu", (string?)report["scene"]);
         Assert.Null(report["player"]);
     }

@@ -10,11 +10,21 @@ public class StartupTests
     static void Start(TestWorld world)
     {
         world.Load(InitScene.Name);
-        world.Step(3);
+        UntilTheMenu(world);
     }
 
-    static ButtonStateController Toggle(string prefsCode) =>
-        Scene.FindComponents<ButtonStateController>().Single(t => t.prefsCode == prefsCode);
+    static void UntilTheMenu(TestWorld world)
+    {
+        Assert.True(world.Host.RunUntil(() => Scene.ActiveName == MenuScene.Name && MenuManager.instance != null, LoadScene.StartupDelay + 1f));
+        world.Step(2);
+    }
+
+    /// <summary>The sound and music switches, shown as the audio button shows them.</summary>
+    static ButtonStateController Toggle(string prefsCode)
+    {
+        if (!MenuManager.instance!.isAudioButtonsVisible) MenuManager.instance.DisplayAudioButtons();
+        return Scene.FindComponents<ButtonStateController>().Single(t => t.prefsCode == prefsCode);
+    }
 
     static Picture? Shown(ButtonStateController toggle) => toggle.buttonImage!.GetComponent<Image>()!.Picture;
 
@@ -37,7 +47,7 @@ public class StartupTests
         var loaded = new List<string>();
         world.Runtime.Screens.Loaded += loaded.Add;
         world.Load(MenuScene.Name);
-        world.Step(3);
+        Assert.True(world.Host.RunUntil(() => loaded.Count == 3, LoadScene.StartupDelay + 1f));
         Assert.Equal(["Menu", "Init", "Menu"], loaded);
     }
 
@@ -161,12 +171,13 @@ public class StartupTests
         Start(world);
         var clicks = 0;
         world.Runtime.Audio.Played += (_, clip, _) => clicks += clip == SoundEffectArt.Clip(SoundEffectArt.ButtonClick) ? 1 : 0;
+        MenuManager.instance!.modeSelectionPanel!.SetActive(true);
         var button = SceneObject.Find("ModeButton" + mode)!.GetComponent<Button>()!;
-        Assert.Equal(MenuScene.ModeNames[mode], button.Owner.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(MenuModesPanel.ModeNames[mode], button.Owner.GetComponentInChildren<Label>()!.Text);
         button.Press();
         Assert.Equal(1, clicks);
         Assert.Equal(mode, world.Prefs.GetInt(PlayerRecord.GameModeID, -1));
-        world.Host.RunGameSeconds(StandInMenu.LoadDelay + 0.1f);
+        world.Host.RunGameSeconds(MenuManager.LoadDelay + 0.1f);
         Assert.Equal(GameScene.Name, Scene.ActiveName);
     }
 
@@ -178,7 +189,7 @@ public class StartupTests
         world.Prefs.SetInt(PlayerRecord.GameModeID, 3);
         world.Host.Press(Key.Space);
         Assert.Equal(0, world.Prefs.GetInt(PlayerRecord.GameModeID, -1));
-        world.Host.RunGameSeconds(StandInMenu.LoadDelay + 0.1f);
+        world.Host.RunGameSeconds(MenuManager.LoadDelay + 0.1f);
         Assert.Equal(GameScene.Name, Scene.ActiveName);
     }
 }

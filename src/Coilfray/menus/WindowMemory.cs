@@ -1,0 +1,54 @@
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// Remembers the window between runs: its size, its place on the desktop and whether it was full screen, stored
+/// whenever they change (a resize, a drag, F11 or the Display settings) and read when the next run opens it.
+/// Lives across every screen.
+/// </summary>
+public class WindowMemory : Component
+{
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowFullscreen = "WindowFullscreen";
+
+    /// <summary>The window of a first run.</summary>
+    public static readonly Placement Default = new(1280, 720, null, null, false);
+
+    /// <summary>A window's size, its corner on the desktop (null: where the system puts it) and full screen.</summary>
+    public readonly record struct Placement(int Width, int Height, int? X, int? Y, bool Fullscreen);
+
+    int _seenVersion = -1;
+
+    protected override void OnCreated() => Owner.KeepAcrossScenes();
+
+    /// <summary>
+    /// What the last run left, kept within sane bounds: a damaged or hand-edited record never opens a window
+    /// too small to use or larger than any screen.
+    /// </summary>
+    public static Placement Stored(PreferenceStore prefs)
+    {
+        if (!prefs.HasKey(WindowWidth) || !prefs.HasKey(WindowHeight)) return Default with { Fullscreen = prefs.GetInt(WindowFullscreen, 0) == 1 };
+        int width = Math.Clamp(prefs.GetInt(WindowWidth, Default.Width), 640, 7680);
+        int height = Math.Clamp(prefs.GetInt(WindowHeight, Default.Height), 360, 4320);
+        int? x = prefs.HasKey(WindowX) ? Math.Clamp(prefs.GetInt(WindowX, 0), -width / 2, 7680) : null;
+        int? y = prefs.HasKey(WindowY) ? Math.Clamp(prefs.GetInt(WindowY, 0), 0, 4320) : null;
+        return new Placement(width, height, x, y, prefs.GetInt(WindowFullscreen, 0) == 1);
+    }
+
+    protected override void OnUpdate()
+    {
+        var window = Runtime.Current.Window;
+        if (!window.HasWindow || window.Version == _seenVersion) return;
+        _seenVersion = window.Version;
+        Prefs.SetInt(WindowFullscreen, window.IsFullscreen ? 1 : 0);
+        if (window.IsFullscreen) return;
+        Prefs.SetInt(WindowWidth, window.Width);
+        Prefs.SetInt(WindowHeight, window.Height);
+        Prefs.SetInt(WindowX, window.X);
+        Prefs.SetInt(WindowY, window.Y);
+    }
+}

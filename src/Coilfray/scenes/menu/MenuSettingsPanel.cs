@@ -1,0 +1,146 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// Settings in three tabs: Audio (the two switches and two volumes), Display (full screen, window size, the frame
+/// time readout) and Controls (what every key and button does). Every setting is stored under a key of its own
+/// and takes effect at once.
+/// </summary>
+static class MenuSettingsPanel
+{
+    static readonly Vector2 CardSize = new(1300f, 860f);
+    static readonly Vector2 PageSize = new(1180f, 580f);
+    static readonly string[] TabNames = ["Audio", "Display", "Controls"];
+
+    public static void Build(MenuManager menu)
+    {
+        var panel = MenuPanels.Panel("SettingsPanel", 10, CardSize, "Settings", "SettingsPanelPopIn", "SettingsPanelPopOut",
+            "SettingsClose", menu.CloseSettingsPanel, out var card);
+        menu.settingsPanel = panel.Object;
+        menu.availableTabSprites = [MenuIconArt.Tab(selected: true), MenuIconArt.Tab(selected: false)];
+
+        var tabs = new Button[TabNames.Length];
+        for (int i = 0; i < TabNames.Length; i++)
+        {
+            int tab = i;
+            card.Child("SettingsTab" + i, r => r.At(Anchors.Top, new Vector2(340f, 88f), new Vector2((i - 1) * 360f, -118f)), t => t
+                .With(new Image { Picture = menu.availableTabSprites[1] })
+                .With(new Button { HoverTint = new Color(1.2f, 1.2f, 1.2f) }, out tabs[i])
+                .Child("Caption", r => r.Stretch(), c => c.With(Theme.Text(TabNames[tab], Theme.Body.Sized(38f)))));
+            tabs[i].OnPress += () =>
+            {
+                Sounds.Play(SoundEffectArt.ButtonClick);
+                menu.SelectSettingsPanelByTabID(tab);
+            };
+        }
+        menu.settingTabButtons = tabs;
+        menu.availableSubPanels = [Page(card, 0, AudioPage), Page(card, 1, DisplayPage), Page(card, 2, ControlsPage)];
+    }
+
+    /// <summary>A tab's page: never shown or hidden, only popped in and out, so it shrinks to nothing when out.</summary>
+    static SceneObject Page(WidgetTree card, int index, Action<WidgetTree> fill)
+    {
+        var page = card.Add("SettingsPage" + index, r => r.At(Anchors.Bottom, PageSize, new Vector2(0f, 50f)))
+            .With(new Animator()
+                .Add(new AnimatorState
+                {
+                    Name = "PopIn", Duration = 0.2f, Ease = Ease.OutCubic,
+                    ScaleFrom = new Vector2(0.96f), ScaleTo = Vector2.One, OpacityFrom = 0f, OpacityTo = 1f,
+                })
+                .Add(new AnimatorState
+                {
+                    Name = "PopOut", Duration = 0.1f, Ease = Ease.InQuad, ScaleTo = Vector2.Zero, OpacityTo = 0f,
+                }));
+        fill(page);
+        return page.Object;
+    }
+
+    static WidgetTree Row(WidgetTree page, string name, string caption, int row) =>
+        page.Add(name, r => r.At(Anchors.Top, new Vector2(PageSize.X, 100f), new Vector2(0f, -row * 116f)))
+            .With(new Image { Color = MenuPanels.Row, CornerRadius = Theme.Radius, ReceivesPointer = false })
+            .Child("Caption", r => r.Fill(36f, 0f, PageSize.X * 0.5f, 0f), c => c
+                .With(Theme.Text(caption, Theme.Body.Sized(38f) with { Outline = 0f }, TextAlignment.Left)));
+
+    static void Switch(WidgetTree row, string name, ObservedValue<bool> value) =>
+        row.Child(name, r => r.At(Anchors.Right, new Vector2(124f, 62f), new Vector2(-36f, 0f)), s => s
+            .With(new Toggle { OnColour = Theme.AccentColour }, out var toggle)
+            .Also(_ =>
+            {
+                toggle.Bind(value);
+                toggle.OnPress += () => Sounds.Play(SoundEffectArt.ButtonClick);
+            }));
+
+    static void Volume(WidgetTree row, string name, string key)
+    {
+        var value = new ObservedValue<float>(AudioSettings.Percent(key));
+        value.Changed += v => AudioSettings.Store(key, (int)MathF.Round(v));
+        row.Child(name, r => r.At(Anchors.Right, new Vector2(520f, 52f), new Vector2(-36f, 0f)), s => s
+            .With(new Slider { MinValue = 0f, MaxValue = 100f, WholeNumbers = true, FillColour = Theme.AccentColour }, out var slider)
+            .Also(_ => slider.Bind(value)));
+    }
+
+    static void AudioPage(WidgetTree page)
+    {
+        var sound = StoredValue.Flag(Runtime.Current.Prefs, PlayerRecord.SoundState, true);
+        sound.Changed += on => MusicPlayer.globalSoundState = on;
+        var music = StoredValue.Flag(Runtime.Current.Prefs, PlayerRecord.MusicState, true);
+        music.Changed += on =>
+        {
+            var player = MusicPlayer.instance;
+            if (player.Exists() && player!.IsMusicMuted == on) player.ToggleMusic();
+        };
+        Switch(Row(page, "SoundRow", "Sound effects", 0), "SoundSwitch", sound);
+        Switch(Row(page, "MusicRow", "Music", 1), "MusicSwitch", music);
+        Volume(Row(page, "MusicVolumeRow", "Music volume", 2), "MusicVolume", AudioSettings.MusicVolume);
+        Volume(Row(page, "EffectsVolumeRow", "Effects volume", 3), "EffectsVolume", AudioSettings.EffectsVolume);
+    }
+
+    static void DisplayPage(WidgetTree page)
+    {
+        var window = Runtime.Current.Window;
+        var fullscreen = new ObservedValue<bool>(window.IsFullscreen);
+        fullscreen.Changed += window.SetFullscreen;
+        Switch(Row(page, "FullscreenRow", "Full screen", 0), "FullscreenSwitch", fullscreen);
+
+        var sizes = Row(page, "WindowSizeRow", "Window size", 1);
+        var sizeButtons = new Button[DisplaySettings.WindowSizes.Length];
+        for (int i = 0; i < sizeButtons.Length; i++)
+        {
+            var (w, h) = DisplaySettings.WindowSizes[i];
+            sizes.Child("WindowSize" + i, r => r.At(Anchors.Right, new Vector2(190f, 70f), new Vector2(-36f - (sizeButtons.Length - 1 - i) * 206f, 0f)),
+                b => b.TextButton($"{w} × {h}", Color.FromHex(0x24395A), () => window.SetSize(w, h), 28f)
+                    .Also(t => sizeButtons[i] = t.Object.GetComponent<Button>()!));
+        }
+        Switch(Row(page, "FrameTimeRow", "Show frame time", 2), "FrameTimeSwitch",
+            StoredValue.Flag(Runtime.Current.Prefs, DisplaySettings.ShowFrameTime));
+        page.With(new DisplaySettings { fullscreen = fullscreen, sizeButtons = sizeButtons });
+    }
+
+    static readonly (string Keys, string Does)[] Controls =
+    [
+        ("Mouse", "steer toward the pointer"),
+        ("Space or left button", "boost (costs length)"),
+        ("1 2 3 4", "spend a booster: view, magnet, growth, speed"),
+        ("9", "hide or show the match interface"),
+        ("I", "refresh the leaderboard"),
+        ("F11 or Alt+Enter", "full screen"),
+        ("Tab, arrows, Return", "move between buttons and press"),
+        ("Escape", "close a panel, or leave"),
+    ];
+
+    static void ControlsPage(WidgetTree page)
+    {
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            var (keys, does) = Controls[i];
+            page.Child("Binding" + i, r => r.At(Anchors.Top, new Vector2(PageSize.X, 64f), new Vector2(0f, -i * 72f)), row => row
+                .With(new Image { Color = MenuPanels.Row.WithAlpha(i % 2 == 0 ? 1f : 0.55f), CornerRadius = Theme.RadiusSmall, ReceivesPointer = false })
+                .Child("Keys", r => r.Fill(30f, 0f, PageSize.X * 0.6f, 0f), k => k
+                    .With(Theme.Text(keys, Theme.Body.Sized(32f) with { Colour = MenuScene.Gold, Outline = 0f }, TextAlignment.Left)))
+                .Child("Does", r => r.Fill(PageSize.X * 0.42f, 0f, 30f, 0f), d => d
+                    .With(Theme.Text(does, Theme.Body.Sized(32f) with { Outline = 0f }, TextAlignment.Left))));
+        }
+    }
+}
