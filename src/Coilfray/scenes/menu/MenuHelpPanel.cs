@@ -45,7 +45,7 @@ static class MenuHelpPanel
             .Child("SlideTitle", r => r.At(Anchors.Bottom, new Vector2(1200f, 64f), new Vector2(0f, 150f)), t => t
                 .With(Theme.Text(title, Theme.Heading.Sized(50f) with { Colour = MenuScene.Gold })))
             .Child("SlideText", r => r.At(Anchors.Bottom, new Vector2(1200f, 120f), new Vector2(0f, 20f)), t => t
-                .With(Theme.Text(text, Theme.Body.Sized(34f) with { Outline = 0f }))));
+                .With(Theme.Text(text, Theme.Body.Sized(34f) with { Outline = 0f }).Fitted(TextOverflow.Wrap))));
 
     /// <summary>A snake of the game's own skin: body parts along a gentle curve, the head at the right.</summary>
     static void Snake(WidgetTree picture, int skin, Vector2 start, float length, float wave, float phase, float partSize = 58f)

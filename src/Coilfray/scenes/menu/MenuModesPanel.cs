@@ -42,7 +42,7 @@ public static class MenuModesPanel
                     .With(Theme.Text(ModeNames[chosen], Theme.Heading.Sized(46f) with { Colour = ModeAccents[chosen] }, TextAlignment.Left)))
                 .Child("ModeLine", r => r.At(Anchors.BottomLeft, new Vector2(900f, 44f), new Vector2(56f, 12f)), l => l
                     .With(Theme.Text(ModeLines[chosen], Theme.Body.Sized(30f) with { Colour = Theme.TextColour.WithAlpha(0.78f), Outline = 0f },
-                        TextAlignment.Left))));
+                        TextAlignment.Left).Fitted(TextOverflow.Shrink))));
         }
     }
 }

@@ -72,6 +72,13 @@ static class MenuPanels
     public static WidgetTree TextButton(this WidgetTree tree, string caption, Color face, Action onPress, float captionSize = 40f) =>
         tree.Button(caption, Theme.Primary with { Face = face, Caption = Theme.Body.Sized(captionSize) }, onPress);
 
+    /// <summary>Sets what a label does with text wider than its box.</summary>
+    public static Label Fitted(this Label label, TextOverflow overflow)
+    {
+        label.Overflow = overflow;
+        return label;
+    }
+
     /// <summary>A line of a card: a name on the left and a value on the right, on a soft row.</summary>
     public static Label StatRow(WidgetTree parent, string name, string caption, float y, float width)
     {

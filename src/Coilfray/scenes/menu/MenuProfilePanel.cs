@@ -13,7 +13,7 @@ static class MenuProfilePanel
             "ProfileClose", menu.ClosePlayerProfilePanel, out var card);
         menu.profilePanel = panel.Object;
         card.Child("PlayerName", r => r.At(Anchors.Top, new Vector2(width, 60f), new Vector2(0f, -108f)), n => n
-            .With<Label>(Theme.Text("", Theme.Body.Sized(44f) with { Colour = MenuScene.Gold }), out menu.playerNameUI));
+            .With<Label>(Theme.Text("", Theme.Body.Sized(44f) with { Colour = MenuScene.Gold }).Fitted(TextOverflow.Ellipsis), out menu.playerNameUI));
         menu.ppGamesPlayedUI = MenuPanels.StatRow(card, "GamesPlayed", "Games played", -190f, width);
         menu.ppTotalPlayTimeUI = MenuPanels.StatRow(card, "PlayTime", "Time played", -286f, width);
         menu.ppKillsUI = MenuPanels.StatRow(card, "Kills", "Snakes cut off", -382f, width);
