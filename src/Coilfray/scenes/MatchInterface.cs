@@ -63,15 +63,24 @@ public static class MatchInterface
             r => r.Place(Anchors.Centre, Vector2.Zero, new Vector2(width, height)));
     }
 
+    /// <summary>The colour of the loading veil: dark enough for the tips to read, clear enough to see the arena form.</summary>
+    public static readonly Color VeilColour = new(0.02f, 0.03f, 0.07f, 0.45f);
+
+    /// <summary>
+    /// A translucent veil over the live arena while the match gets going, with the tips on a card of their own, so
+    /// the player sees the world forming behind them.
+    /// </summary>
     static void BuildLoadingPanel(SceneObject canvas)
     {
-        var cover = InterfaceKit.Cover(canvas, "LoadingPanel", new Color(0.02f, 0.03f, 0.07f, 1f));
+        var cover = InterfaceKit.Cover(canvas, "LoadingPanel", VeilColour);
+        // Below the middle, so the player's own snake, at the centre of the view, shows through the veil.
+        InterfaceKit.BackedPanel(cover, "LoadingCard", Anchors.Centre, new Vector2(0f, -200f), new Vector2(1280f, 280f), 36);
         InterfaceKit.Text(cover, "LoadingText", "Get ready...", Theme.Body.Sized(72f),
-            r => r.Place(Anchors.Centre, new Vector2(0f, 60f), new Vector2(900f, 120f)));
+            r => r.Place(Anchors.Centre, new Vector2(0f, -130f), new Vector2(900f, 110f)));
         InterfaceKit.Text(cover, "LoadingHint", "Steer with the mouse  ·  hold Space or the left button to boost", Theme.Body.Sized(34f).Tinted(Theme.AccentColour),
-            r => r.Place(Anchors.Centre, new Vector2(0f, -40f), new Vector2(1400f, 60f)));
+            r => r.Place(Anchors.Centre, new Vector2(0f, -215f), new Vector2(1400f, 60f)));
         InterfaceKit.Text(cover, "LoadingHintKills", "Make other snakes run into your body, and never touch theirs", Theme.Body.Sized(30f).Tinted(Theme.TextColour.WithAlpha(0.7f)),
-            r => r.Place(Anchors.Centre, new Vector2(0f, -100f), new Vector2(1400f, 60f)));
+            r => r.Place(Anchors.Centre, new Vector2(0f, -275f), new Vector2(1400f, 60f)));
         // Beside the canvas, not in it: hiding the interface with 9 must not stop the cover's countdown.
         var loader = new SceneObject("IntroLoading").AddComponent<IntroLoadingController>();
         loader.loadingPanel = cover;

@@ -104,6 +104,9 @@ public class MatchRuleTests
     {
         using var m = new MatchRig(settle: 0);
         var cover = IntroLoadingController.instance!.loadingPanel!;
+        // A veil over the live arena, not an opaque card: the world shows through around the tips.
+        Assert.True(cover.ActiveSelf && cover.GetComponent<Image>()!.Color.A <= 0.6f);
+        Assert.Contains("boost", cover.FindChild("LoadingHint")!.GetComponent<Label>()!.Text);
         for (int i = 0; i < presses; i++)
         {
             m.Step(20);
