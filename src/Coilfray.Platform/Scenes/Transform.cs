@@ -18,6 +18,12 @@ public sealed class Transform
     Collider? _colliders;
 
     bool _worldDirty = true;
+
+    /// <summary>
+    /// This transform sits at the origin, unturned and unscaled in the world, as the holder of a snake's parts
+    /// does: its children's local values are their world values, with no arithmetic between.
+    /// </summary>
+    bool _worldIsIdentity = true;
     Vector3 _worldPosition;
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _lossyScale = Vector3.One;
@@ -64,13 +70,20 @@ public sealed class Transform
     public Vector3 Position
     {
         get { Refresh(); return _worldPosition; }
-        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent == null || _parent.IsWorldIdentity() ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
-        set => LocalRotation = _parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set => LocalRotation = _parent == null ? value
+            : Quaternion.Normalize(_parent.IsWorldIdentity() ? value : Quaternion.Inverse(_parent.Rotation) * value);
+    }
+
+    bool IsWorldIdentity()
+    {
+        Refresh();
+        return _worldIsIdentity;
     }
 
     public Vector3 EulerAngles
@@ -209,10 +222,20 @@ public sealed class Transform
         else
         {
             _parent.Refresh();
-            _worldRotation = _parent._worldRotation * _localRotation;
-            _lossyScale = _parent._lossyScale * _localScale;
-            _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._lossyScale, _parent._worldRotation);
+            if (_parent._worldIsIdentity)
+            {
+                _worldPosition = _localPosition;
+                _worldRotation = _localRotation;
+                _lossyScale = _localScale;
+            }
+            else
+            {
+                _worldRotation = _parent._worldRotation * _localRotation;
+                _lossyScale = _parent._lossyScale * _localScale;
+                _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._lossyScale, _parent._worldRotation);
+            }
         }
+        _worldIsIdentity = _worldPosition == Vector3.Zero && _worldRotation == Quaternion.Identity && _lossyScale == Vector3.One;
         _worldDirty = false;
     }
 }
