@@ -14,6 +14,8 @@ public static class ArenaArt
         ("Deep Dots", ArenaPainter.DeepDots),
         ("Nebula", ArenaPainter.Nebula),
         ("Quiet Checker", ArenaPainter.QuietChecker),
+        ("Amber Hive", ArenaPainter.AmberHive),
+        ("Carbon Weave", ArenaPainter.CarbonWeave),
     ];
 
     public static int Count => Floors.Length;

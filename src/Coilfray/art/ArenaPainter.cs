@@ -14,14 +14,39 @@ static class ArenaPainter
 
     const float Sqrt3 = 1.7320508f;
 
-    public static void HexGrid(PixelImage image)
+    public static void HexGrid(PixelImage image) =>
+        Honeycomb(image, new(0.035f, 0.05f, 0.085f), new(0.1f, 0.26f, 0.34f), new(0.05f, 0.13f, 0.19f));
+
+    /// <summary>The hexagon floor in warm honey tones.</summary>
+    public static void AmberHive(PixelImage image) =>
+        Honeycomb(image, new(0.07f, 0.045f, 0.02f), new(0.4f, 0.24f, 0.05f), new(0.17f, 0.09f, 0.025f));
+
+    /// <summary>A twill of dark strands, each cell a strand that goes over its neighbours one way or the other.</summary>
+    public static void CarbonWeave(PixelImage image)
+    {
+        const float cell = 16f;
+        Color dark = new(0.03f, 0.033f, 0.04f), sheen = new(0.12f, 0.13f, 0.155f);
+        PictureBrush.Paint(image, (x, y) =>
+        {
+            int cx = (int)(x / cell), cy = (int)(y / cell);
+            bool along = PictureBrush.Wrap(cx + cy, 2) == 0;
+            float across = ((along ? y : x) - (along ? cy : cx) * cell) / cell;
+            float lengthwise = ((along ? x : y) - (along ? cx : cy) * cell) / cell;
+            // Round strands: bright down their middle, dark where they dip under the next strand.
+            float round = MathF.Sin(across * MathF.PI);
+            float dip = MathF.Sin(lengthwise * MathF.PI);
+            float light = round * round * (0.55f + 0.45f * dip);
+            return Color.Lerp(dark, sheen, light * (along ? 1f : 0.7f));
+        });
+    }
+
+    static void Honeycomb(PixelImage image, Color floor, Color line, Color glow)
     {
         // Pointy hexagons with corner radius 1 repeat every (sqrt 3, 3); five by three of them fill the tile, which
         // squashes them by a few percent but lets the grid wrap exactly.
         const int columns = 5, rows = 3;
         float scaleX = columns * Sqrt3 / TileSize, scaleY = rows * 3f / TileSize;
         float pixelsPerCell = 2f / (scaleX + scaleY);
-        Color floor = new(0.035f, 0.05f, 0.085f), line = new(0.1f, 0.26f, 0.34f), glow = new(0.05f, 0.13f, 0.19f);
         PictureBrush.Paint(image, (x, y) =>
         {
             float qx = x * scaleX, qy = y * scaleY;

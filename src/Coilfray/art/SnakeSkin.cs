@@ -23,7 +23,28 @@ enum SkinPattern
     Rainbow,
     /// <summary>A dark part sprinkled with tiny bright points.</summary>
     Speckles,
+    /// <summary>Main colour along one flank melting into the accent along the other.</summary>
+    Gradient,
+    /// <summary>Rows of rounded scales, each with a lighter edge.</summary>
+    Scales,
+    /// <summary>Slanted bands that run on from part to part.</summary>
+    DiagonalStripes,
+    /// <summary>Arrow marks pointing to the head.</summary>
+    Chevrons,
+}
+
+/// <summary>How a skin's eyes look.</summary>
+enum EyeStyle
+{
+    /// <summary>White eyes with round pupils.</summary>
+    Round,
+    /// <summary>Golden eyes with narrow slit pupils.</summary>
+    Slit,
+    /// <summary>Eyes that shine in the skin's accent colour, for the dark skins.</summary>
+    Glow,
 }
 
 /// <summary>One snake skin as the shop lists it: its look, its name and its suggested price.</summary>
-sealed record SnakeSkin(string Name, int Price, SkinPattern Pattern, Color Main, Color Accent, Color Tint);
+/// <remarks>A two-tone head wears the accent colour on its snout.</remarks>
+sealed record SnakeSkin(string Name, int Price, SkinPattern Pattern, Color Main, Color Accent, Color Tint,
+    EyeStyle Eyes = EyeStyle.Round, bool TwoToneHead = false);

@@ -27,18 +27,22 @@ static class SnakeSkinPainter
     public static Picture[] Heads(SnakeSkin[] skins)
     {
         var shading = new DiscShading(HeadSize, HeadSize / 2f - 4f, outlinePixels: 4f, shine: 0.32f);
-        PixelImage eyes = PaintEyes(shading.Radius);
+        var eyeLayers = new Dictionary<(EyeStyle, Color), PixelImage>();
         return Array.ConvertAll(skins, skin =>
         {
-            PixelImage image = PaintDisc(shading, skin);
+            PixelImage image = PaintDisc(shading, skin, head: true);
+            Color iris = skin.Eyes == EyeStyle.Glow ? skin.Accent : SlitIris;
+            if (!eyeLayers.TryGetValue((skin.Eyes, iris), out PixelImage? eyes))
+                eyeLayers[(skin.Eyes, iris)] = eyes = PaintEyes(shading.Radius, skin.Eyes, iris);
             PictureBrush.BlendImage(image, eyes);
             return new Picture($"skin-{skin.Name}-head", image, HeadPixelsPerUnit);
         });
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static PixelImage PaintDisc(DiscShading shading, SnakeSkin skin)
+    static PixelImage PaintDisc(DiscShading shading, SnakeSkin skin, bool head = false)
     {
+        bool snout = head && skin.TwoToneHead;
         var image = new PixelImage(shading.Size, shading.Size);
         Vector4 main = PictureBrush.ToVector(skin.Main), accent = PictureBrush.ToVector(skin.Accent);
         Vector4 rimDark = skin.Pattern == SkinPattern.NeonRim ? new Vector4(0.02f, 0.02f, 0.03f, 1f) : main * new Vector4(0.28f, 0.28f, 0.28f, 1f);
@@ -48,6 +52,8 @@ static class SnakeSkinPainter
         {
             float u = shading.U[i], v = shading.V[i];
             Vector4 surface = Surface(skin.Pattern, main, accent, u, v, MathF.Sqrt(u * u + v * v), pixel, out float glow);
+            // The snout: a rounded cap over the front of the head, in the accent colour.
+            if (snout) surface = Vector4.Lerp(surface, accent, Inside(0.42f - u - 0.35f * v * v, pixel));
             float light = shading.Light[i];
             Vector4 lit = Vector4.Lerp(surface * (light + (1f - light) * glow), Vector4.One, shading.Specular[i] * (1f - glow));
             Vector4 colour = Vector4.Lerp(lit, rimDark, shading.Edge[i]);
@@ -57,14 +63,22 @@ static class SnakeSkinPainter
         return image;
     }
 
-    /// <summary>Both eyes and the nostrils on a clear layer, drawn once and laid over every head.</summary>
-    static PixelImage PaintEyes(float radius)
+    static readonly Color SlitIris = Color.FromHex(0xF2C230);
+
+    /// <summary>Both eyes and the nostrils on a clear layer, drawn once per eye style and laid over the heads.</summary>
+    static PixelImage PaintEyes(float radius, EyeStyle style, Color iris)
     {
         var eyes = new PixelImage(HeadSize, HeadSize);
         float centre = HeadSize / 2f;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            PaintEye(eyes, centre + radius * 0.36f, centre + side * radius * 0.43f, radius * 0.24f);
+            float ex = centre + radius * 0.36f, ey = centre + side * radius * 0.43f, er = radius * 0.24f;
+            switch (style)
+            {
+                case EyeStyle.Slit: PaintSlitEye(eyes, ex, ey, er, iris); break;
+                case EyeStyle.Glow: PaintGlowEye(eyes, ex, ey, er, iris); break;
+                default: PaintEye(eyes, ex, ey, er); break;
+            }
             PictureBrush.FillDisc(eyes, centre + radius * 0.86f, centre + side * radius * 0.14f, radius * 0.035f, new Color(0.05f, 0.03f, 0.05f, 0.55f));
         }
         return eyes;
@@ -110,9 +124,40 @@ static class SnakeSkinPainter
                 glow = speck * 0.7f;
                 return Vector4.Lerp(main, accent, speck);
             }
+            case SkinPattern.Gradient:
+                return Vector4.Lerp(main, accent, MathX.SmoothStep(0f, 1f, v * 0.6f + 0.5f));
+            case SkinPattern.Scales:
+                return Vector4.Lerp(main, accent, ScaleEdge(u, v, pixel));
+            case SkinPattern.DiagonalStripes:
+            {
+                float phase = (u + v) * 1.6f;
+                float stripe = MathF.Abs(phase - MathF.Floor(phase) - 0.5f) * 2f;
+                return Vector4.Lerp(main, accent, Inside((0.5f - stripe) * 0.3f, pixel));
+            }
+            case SkinPattern.Chevrons:
+            {
+                // A V across the part, its point on the spine toward the head (+u).
+                float arm = u + MathF.Abs(v) * 0.9f;
+                return Vector4.Lerp(main, accent, Inside(MathF.Abs(arm - 0.1f) - 0.2f, pixel));
+            }
             default:
                 return main;
         }
+    }
+
+    /// <summary>
+    /// Scales in offset rows: each one a disc whose lower rim is lit in the accent colour, so the rows overlap
+    /// like shingles.
+    /// </summary>
+    static float ScaleEdge(float u, float v, float pixel)
+    {
+        const float cell = 0.5f;
+        float row = MathF.Floor(v / cell + 0.5f);
+        float shift = (PictureBrush.Wrap((int)row, 2)) * cell * 0.5f;
+        float cx = (MathF.Floor((u + shift) / cell) + 0.5f) * cell - shift, cy = row * cell;
+        float d = MathF.Sqrt((u - cx) * (u - cx) + (v - cy) * (v - cy));
+        float rim = Inside(MathF.Abs(d - cell * 0.42f) - 0.045f, pixel);
+        return rim * MathX.Clamp01(0.35f + (v - cy) / cell * 1.3f);
     }
 
     /// <summary>Coverage of a pattern shape whose edge is this far away in disc units, smoothed over a pixel.</summary>
@@ -146,6 +191,32 @@ static class SnakeSkinPainter
         float size = 0.1f + 0.12f * PictureBrush.Hash(cx, cy, 17);
         float d = MathF.Sqrt((gx - cx - sx) * (gx - cx - sx) + (gy - cy - sy) * (gy - cy - sy)) - size;
         return PictureBrush.Coverage(d * cell / pixel);
+    }
+
+    /// <summary>A golden eye with a narrow dark slit across it, pushed forward as the round pupil is.</summary>
+    static void PaintSlitEye(PixelImage image, float cx, float cy, float radius, Color iris)
+    {
+        PictureBrush.FillDisc(image, cx, cy, radius * 1.14f, new Color(0.05f, 0.05f, 0.08f, 0.9f));
+        PictureBrush.FillDisc(image, cx, cy, radius, iris);
+        PictureBrush.FillDisc(image, cx - radius * 0.1f, cy - radius * 0.1f, radius * 0.7f, Color.Lerp(iris, Color.White, 0.35f).WithAlpha(0.6f));
+        float pupilX = cx + radius * 0.3f;
+        PictureBrush.Layer(image, (x, y) =>
+        {
+            float dx = (x - pupilX) / (radius * 0.2f), dy = (y - cy) / (radius * 0.78f);
+            float d = (MathF.Sqrt(dx * dx + dy * dy) - 1f) * radius * 0.2f;
+            return new Color(0.06f, 0.04f, 0.05f, PictureBrush.Coverage(d));
+        });
+        PictureBrush.FillDisc(image, cx - radius * 0.2f, cy - radius * 0.3f, radius * 0.15f, new Color(1f, 1f, 1f, 0.9f));
+    }
+
+    /// <summary>An eye that shines in its own colour, with a soft glow around it, for the dark skins.</summary>
+    static void PaintGlowEye(PixelImage image, float cx, float cy, float radius, Color iris)
+    {
+        PictureBrush.SoftGlow(image, cx, cy, radius * 1.9f, iris.WithAlpha(0.55f), 2f);
+        PictureBrush.FillDisc(image, cx, cy, radius * 1.1f, new Color(0.02f, 0.02f, 0.04f, 0.95f));
+        PictureBrush.FillDisc(image, cx, cy, radius * 0.92f, iris);
+        PictureBrush.FillDisc(image, cx - radius * 0.05f, cy, radius * 0.6f, Color.Lerp(iris, Color.White, 0.6f));
+        PictureBrush.FillDisc(image, cx + radius * 0.42f, cy, radius * 0.3f, new Color(0.05f, 0.04f, 0.08f));
     }
 
     /// <summary>A white eye with a dark outline, its pupil pushed forward so the snake looks where it goes.</summary>

@@ -21,7 +21,7 @@ public class ArtSkinTests
     [Fact]
     public void TheShopOffersEnoughNamedSkinsWithTheFirstTwoFreeThenRisingPrices()
     {
-        Assert.True(SnakeSkinArt.Count >= 16);
+        Assert.True(SnakeSkinArt.Count >= 24);
         var names = Enumerable.Range(0, SnakeSkinArt.Count).Select(SnakeSkinArt.Name).ToList();
         Assert.All(names, name => Assert.False(string.IsNullOrWhiteSpace(name)));
         Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
@@ -29,6 +29,9 @@ public class ArtSkinTests
         Assert.Equal(0, SnakeSkinArt.Price(1));
         for (int id = 2; id < SnakeSkinArt.Count; id++)
             Assert.True(SnakeSkinArt.Price(id) > SnakeSkinArt.Price(id - 1), $"{SnakeSkinArt.Name(id)} is not dearer than the skin before it");
+        // A first purchase after two or three matches; the dearest is a long-term goal.
+        Assert.InRange(SnakeSkinArt.Price(2), 200, 300);
+        Assert.Equal(5000, SnakeSkinArt.Price(SnakeSkinArt.Count - 1));
     }
 
     /// <summary>A young snake is about one unit wide; its head a little wider than its body.</summary>
