@@ -18,7 +18,7 @@ public static class GameScene
     public static void Build()
     {
         var arena = BuildArena();
-        BuildSkinManager(arena);
+        SkinManagerSetup.Add(arena);
 
         var controllerObject = new SceneObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
@@ -54,21 +54,6 @@ public static class GameScene
         view.Background = ArenaArt.OutsideColour;
         view.OrthographicSize = CameraSize;
         lens.AddComponent<CameraShaker>();
-    }
-
-    static void BuildSkinManager(TiledRenderer arena)
-    {
-        var skins = new SceneObject("SkinManager").AddComponent<SkinManager>();
-        skins.availableHeadSkins = new Picture[SnakeSkinArt.Count];
-        skins.availableBodySkins = new Picture[SnakeSkinArt.Count];
-        for (int i = 0; i < SnakeSkinArt.Count; i++)
-        {
-            skins.availableHeadSkins[i] = SnakeSkinArt.Head(i);
-            skins.availableBodySkins[i] = SnakeSkinArt.Body(i);
-        }
-        skins.availableBackgrounds = new Picture[ArenaArt.Count];
-        for (int i = 0; i < ArenaArt.Count; i++) skins.availableBackgrounds[i] = ArenaArt.Background(i);
-        skins.gameBG = arena;
     }
 
     /// <summary>The background over the whole arena and a wall along each edge, its inner face on the bound.</summary>

@@ -11,5 +11,6 @@ public static class GameScreens
         runtime.Screens.Register(GameScene.Name, GameScene.Build);
         runtime.Screens.Register(InitScene.Name, InitScene.Build);
         runtime.Screens.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Screens.Register(SkinsScene.Name, SkinsScene.Build);
     }
 }
