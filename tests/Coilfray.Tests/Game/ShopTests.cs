@@ -289,9 +289,15 @@ public class ShopTests
     }
 
     [Fact]
-    public void TheBackButtonAndEscapeLeaveForTheMenu()
+    public void TheMenuShopButtonOpensTheShopAndBackOrEscapeLeaveIt()
     {
         using var shop = new Shop();
+        shop.Click("ShopBackButton");
+        Assert.Equal("Menu", shop.World.Runtime.Screens.ActiveName);
+        shop.World.Step(10);
+        shop.Click("ShopButton");
+        Assert.Equal("Skins", shop.World.Runtime.Screens.ActiveName);
+        shop.World.Step(20);
         shop.Click("ShopBackButton");
         Assert.Equal("Menu", shop.World.Runtime.Screens.ActiveName);
         shop.Open();

@@ -104,7 +104,7 @@ public static class MenuScene
         var buttons = new (string Name, string Caption, Picture Icon, Action? Press)[]
         {
             ("WheelButton", "Wheel", MenuIconArt.Wheel, null),
-            ("ShopButton", "Shop", MenuIconArt.Shop, null),
+            ("ShopButton", "Shop", MenuIconArt.Shop, menu.OpenSkinPanel),
             ("ProfileButton", "Profile", MenuIconArt.Profile, menu.DisplayPlayerProfilePanel),
             ("HelpButton", "How to play", MenuIconArt.Help, menu.DisplayHelpPanel),
             ("SettingsButton", "Settings", MenuIconArt.Settings, menu.DisplaySettingsPanel),
@@ -124,7 +124,7 @@ public static class MenuScene
         AddAudioButtons(canvas, menu, new Vector2(left + spacing * (buttons.Length - 1), 250f));
     }
 
-    /// <summary>The wheel and the shop open later; until then their buttons only click.</summary>
+    /// <summary>The wheel opens later; until then its button only clicks.</summary>
     static void NothingYet() => Sounds.Play(SoundEffectArt.ButtonClick);
 
     /// <summary>The sound and music switches that pop up above the audio button.</summary>
