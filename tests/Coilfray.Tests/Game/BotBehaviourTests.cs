@@ -11,8 +11,7 @@ public class BotBehaviourTests
     public void WithoutATargetABotStandsStillAndItsFirstStartedFrameGivesItOne()
     {
         using var w = MatchRig.Arena();
-        GameController.isGameStarted = false;
-        var bot = w.Bot(Home, 90f);
+        var bot = w.HeldBot(Home, 90f);
         w.Step(30);
         Assert.Equal(Vector3.Zero, bot.botTargetPoint);
         Assert.Equal(Home, bot.Transform.Position);
@@ -41,8 +40,7 @@ public class BotBehaviourTests
     public void RivalsWithinReachMakeABotIgnoreFood(Neighbour neighbour, bool goesForFood)
     {
         using var w = MatchRig.Arena();
-        GameController.isGameStarted = false;
-        var bot = w.Bot(Home);
+        var bot = w.HeldBot(Home);
         var stranger = w.Bot(new Vector3(-40f, 0f, 0f));
         var food = MatchRig.DropPellet(Home + new Vector3(0f, 3f, 0f));
         var near = Home + new Vector3(-3f, -2f, 0f);
@@ -75,8 +73,7 @@ public class BotBehaviourTests
     public void OfEquallyNearFoodTheFirstListedWins(float firstOffset, float secondOffset, int chosen)
     {
         using var w = MatchRig.Arena();
-        GameController.isGameStarted = false;
-        var bot = w.Bot(Home);
+        var bot = w.HeldBot(Home);
         var pellets = new[]
         {
             MatchRig.DropPellet(Home + new Vector3(firstOffset, 0f, 0f)),
@@ -90,8 +87,7 @@ public class BotBehaviourTests
     public void ArrivingForcesASearchThatStartsItsOwnCooldown()
     {
         using var w = MatchRig.Arena();
-        GameController.isGameStarted = false;
-        var bot = w.Bot(Home);
+        var bot = w.HeldBot(Home);
         w.Step(3);
         bot.botCanSearchForNewTarget = false;
         var nearby = Home + new Vector3(1f, 0f, 0f);
@@ -119,8 +115,7 @@ public class BotBehaviourTests
     public void TheFirstBoostsResetEndsALaterBoostEarly()
     {
         using var w = MatchRig.Arena();
-        GameController.isGameStarted = false;
-        var bot = w.Bot(Home);
+        var bot = w.HeldBot(Home);
         w.Step(3);
         ulong seed = SeedGivingLongBoost();
         float duration = new RandomSource(seed).Range(1f, 4f);
@@ -163,8 +158,7 @@ public class BotBehaviourTests
     public void TheEscapePointLiesBeyondTheHeadAwayFromTheObstacle()
     {
         using var w = MatchRig.Arena();
-        GameController.isGameStarted = false;
-        var bot = w.Bot(Home);
+        var bot = w.HeldBot(Home);
         w.Step(2);
         bot.StartSequence(bot.BotSpeedBoostCo());
         bot.QuickManeuver(Home + new Vector3(2f, 1f, 0f));

@@ -12,8 +12,7 @@ public class BotRuleTests
     /// <summary>A bot at home that stands still (the match is held) and heads for a point aside.</summary>
     static BotController HeldBot(MatchRig m)
     {
-        GameController.isGameStarted = false;
-        var bot = m.Bot(Home);
+        var bot = m.HeldBot(Home);
         m.Step(3);
         bot.botTargetPoint = Aside;
         return bot;

@@ -7,6 +7,13 @@ public class SnakeBodyTests
 {
     static StillSnake Spawn(string name = "Tester", bool bot = false) => StillSnake.Spawn(name, Vector3.Zero, bot, isBot: bot);
 
+    /// <summary>A player-tagged still snake in a match, past the frames in which it grew its five starting parts.</summary>
+    static StillSnake Born(MatchRig w)
+    {
+        var snake = Born(w);
+        return snake;
+    }
+
     [Fact]
     public void ANewSnakeGrowsOnePartAFrameNamedInOrder()
     {
@@ -36,8 +43,7 @@ public class SnakeBodyTests
     public void GrowthSequencesInterleaveAtTheTail()
     {
         using var w = new MatchRig();
-        var snake = Spawn();
-        w.Step(6);
+        var snake = Born(w);
         snake.AddBodypart(3);
         snake.AddBodypart(3);
         Assert.Equal(7, snake.totalBodyParts);
@@ -56,8 +62,7 @@ public class SnakeBodyTests
     public void SizeIsCappedButSpeedFollowsTheWholeLength(int parts, float scale, float speed, bool capped)
     {
         using var w = new MatchRig();
-        var snake = Spawn();
-        w.Step(6);
+        var snake = Born(w);
         snake.totalBodyParts = parts;
         snake.UpdateSize(parts);
         Assert.Equal(scale * snake.HeadScaleAtBirth.X, snake.headPart!.Transform.LocalScale.X, 4);
@@ -76,8 +81,7 @@ public class SnakeBodyTests
     public void AKillPrizeIsATenthOfTheVictimAtLeastOnePart(int victim, int prize)
     {
         using var w = new MatchRig();
-        var snake = Spawn();
-        w.Step(6);
+        var snake = Born(w);
         snake.ConvertKillPrizeToBodyparts(victim);
         w.Step(prize + 2);
         Assert.Equal(5 + prize, snake.GetBodypartsCount());
@@ -87,8 +91,7 @@ public class SnakeBodyTests
     public void ShrinkingRemovesTheTailAtTheEndOfTheFrame()
     {
         using var w = new MatchRig();
-        var snake = Spawn();
-        w.Step(6);
+        var snake = Born(w);
         var tail = snake.lastBodypart!;
         snake.RemoveBodypart();
         Assert.Equal(4, snake.totalBodyParts);
@@ -101,8 +104,7 @@ public class SnakeBodyTests
     public void BodyPartsFollowThePartAheadAndSettleBehindTheHead()
     {
         using var w = new MatchRig();
-        var snake = Spawn();
-        w.Step(6);
+        var snake = Born(w);
         for (int i = 0; i < 240; i++)
         {
             snake.Transform.Translate(new Vector3(4f / 60f, 0f, 0f));
@@ -118,8 +120,7 @@ public class SnakeBodyTests
     public void APartWhoseTargetGoesNaNStaysPutAndWarns()
     {
         using var w = new MatchRig();
-        var snake = Spawn();
-        w.Step(6);
+        var snake = Born(w);
         var before = snake.bodyParts[0].Position;
         snake.headPart!.Transform.LocalPosition = new Vector3(float.NaN, 0f, 0f);
         w.Step();
@@ -131,8 +132,7 @@ public class SnakeBodyTests
     public void APlayerDeathRecordsFoodAndLeavesNothingAtTheEndOfTheFrame()
     {
         using var w = new MatchRig();
-        var snake = Spawn();
-        w.Step(6);
+        var snake = Born(w);
         w.Prefs.SetInt("CollectedFood", 10);
         var holder = snake.BodyPartsHolder!;
         int raised = 0;

@@ -142,6 +142,13 @@ public sealed class MatchRig : IDisposable
         return bot.GetComponent<BotController>()!;
     }
 
+    /// <summary>A bot in a held match: the match is marked not started, so the bot stands where it was put.</summary>
+    public BotController HeldBot(Vector3 at, float heading = 0f)
+    {
+        GameController.isGameStarted = false;
+        return Bot(at, heading);
+    }
+
     /// <summary>A bot that has stood still long enough to grow its whole starting body.</summary>
     public BotController GrownBot(Vector3 at, float heading = 0f)
     {
