@@ -10,7 +10,8 @@ public class SnakeBodyTests
     /// <summary>A player-tagged still snake in a match, past the frames in which it grew its five starting parts.</summary>
     static StillSnake Born(MatchRig w)
     {
-        var snake = Born(w);
+        var snake = Spawn();
+        w.Step(6);
         return snake;
     }
 
