@@ -163,17 +163,19 @@ public static class SkinsScene
     {
         var panel = canvas.Add("SkinGrid", r => r.Fill(LeftWidth + 2f * Margin, TopBar, Margin, Margin))
             .With(new Image { Color = Theme.PanelColour, CornerRadius = Theme.Radius });
-        var view = panel.Add("Scroll", r => r.Stretch(14f)).With(new ScrollView());
+        var view = panel.Add("Scroll", r => r.Stretch(14f)).With(new ScrollView { WheelStep = CardSize.Y * 0.5f });
         var grid = view.Add("Items", r => r.Stretch())
             .With(new Grid { Columns = 4, CellSize = CardSize, Spacing = new Vector2(16f, 16f), Padding = new Insets(8f), Align = Align.Centre, FitContent = true });
-        for (int id = 0; id < SnakeSkinArt.Count; id++) AddCard(grid, id, shop, previewName);
+        var cards = new List<ShopCardButton>();
+        for (int id = 0; id < SnakeSkinArt.Count; id++) AddCard(grid, id, shop, previewName, cards);
     }
 
-    static void AddCard(WidgetTree grid, int id, ShopController shop, Label previewName)
+    static void AddCard(WidgetTree grid, int id, ShopController shop, Label previewName, List<ShopCardButton> cards)
     {
         var card = grid.Add("ShopItem" + id)
             .With(new Image { Color = Theme.CardColour, CornerRadius = Theme.Radius })
-            .With(new Button { HoverTint = new Color(1.3f, 1.3f, 1.3f), PressedTint = new Color(0.85f, 0.85f, 0.85f) }, out var press);
+            .With(new ShopCardButton { HoverTint = new Color(1.3f, 1.3f, 1.3f), PressedTint = new Color(0.85f, 0.85f, 0.85f), cards = cards, index = id }, out var press);
+        cards.Add(press);
 
         // A short snake: four body parts trailing the head, drawn from the tail so the head lies on top.
         var picture = card.Add("Picture", r => r.At(Anchors.Top, new Vector2(230f, 120f), new Vector2(0f, -16f)));

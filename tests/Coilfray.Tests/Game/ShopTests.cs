@@ -289,6 +289,26 @@ public class ShopTests
     }
 
     [Fact]
+    public void TheDownKeyWalksTheFocusThroughTheSkinsAndTheGridFollowsIt()
+    {
+        using var shop = new Shop();
+        var view = Shop.Named("Scroll").GetComponent<LayoutRect>()!;
+        shop.World.Runtime.Interface.Focus(Shop.Named("ShopItem1").GetComponent<Button>());
+        for (int i = 0; i < 6; i++)
+        {
+            shop.World.Host.Input.TapKey(Key.Down);
+            shop.World.Step(2);
+            var focused = shop.World.Runtime.Interface.Focused!.Owner;
+            Assert.StartsWith("ShopItem", focused.Name);
+            Assert.True(view.WindowRect.Contains(shop.World.Runtime.Interface.CentreOf(focused)), $"{focused.Name} is focused out of sight");
+        }
+        Assert.Equal("ShopItem" + (1 + 4 * 6), shop.World.Runtime.Interface.Focused!.Owner.Name);
+        shop.World.Host.Input.TapKey(Key.Return);
+        shop.World.Step(2);
+        Assert.Equal(1, shop.Plays(SoundEffectArt.PurchaseRefused));
+    }
+
+    [Fact]
     public void TheMenuShopButtonOpensTheShopAndBackOrEscapeLeaveIt()
     {
         using var shop = new Shop();
