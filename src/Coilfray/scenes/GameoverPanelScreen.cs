@@ -102,7 +102,7 @@ public static class GameoverPanelScreen
         var plus = InterfaceKit.Text(line, "CoinPlus", "+", Theme.Body.Sized(64f).Tinted(Gold),
             r => r.Place(new Vector2(0f, 0.5f), new Vector2(130f, 2f), new Vector2(50f, 90f)));
         plus.OutlineWidth = 3f;
-        panel.prizeCoinUI = InterfaceKit.Text(line, "CoinValue", "0", Theme.Body.Sized(76f),
+        panel.prizeCoinUI = InterfaceKit.Text(line, "CoinValue", "0", Theme.Body.Sized(76f).Tinted(Gold),
             r => r.Place(new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(360f, 90f)), TextAlignment.Left);
         panel.prizeCoinUI.OutlineWidth = 3f;
         motion.coinsUI = panel.prizeCoinUI;
@@ -122,7 +122,7 @@ public static class GameoverPanelScreen
             r => r.Place(Anchors.Centre, new Vector2(0f, -10f), new Vector2(130f, 76f)));
 
         const float barLeft = 170f, barWidth = CardWidth - 120f - barLeft;
-        InterfaceKit.Text(row, "XpCaption", "EXPERIENCE", Theme.Body.Sized(28f),
+        InterfaceKit.Text(row, "XpCaption", "EXPERIENCE", Theme.Body.Sized(28f).Tinted(Caption),
             r => r.Place(new Vector2(0f, 0.5f), new Vector2(barLeft + 150f, 30f), new Vector2(300f, 40f)), TextAlignment.Left);
         panel.xpUI = InterfaceKit.Text(row, "XpValue", "0/200", Theme.Body.Sized(40f),
             r => r.Place(new Vector2(1f, 0.5f), new Vector2(-170f, 30f), new Vector2(340f, 50f)), TextAlignment.Right);
