@@ -83,6 +83,8 @@ public static class LeaderboardInterface
             r => r.Place(Anchors.Centre, new Vector2(-width * 0.5f + rankWidth * 0.5f, 0f), new Vector2(rankWidth, RowHeight)), TextAlignment.Right);
         item.playerNameUI = InterfaceKit.Text(row, "PlayerName", "", Theme.Body.Sized(RowFontSize),
             r => r.Place(Anchors.Centre, new Vector2(-width * 0.5f + rankWidth + 12f + nameWidth * 0.5f, 0f), new Vector2(nameWidth, RowHeight)), TextAlignment.Left);
+        // A name longer than its column (a player's name has no length limit) ends in an ellipsis at the column's edge.
+        item.playerNameUI.Overflow = TextOverflow.Ellipsis;
         item.scoreUI = InterfaceKit.Text(row, "Score", "", Theme.Body.Sized(RowFontSize),
             r => r.Place(Anchors.Centre, new Vector2(width * 0.5f - scoreWidth * 0.5f, 0f), new Vector2(scoreWidth, RowHeight)), TextAlignment.Right);
         return row;
