@@ -122,7 +122,7 @@ public sealed class GameOptions
                     break;
                 case "--report":
                     o.Report = Value() ?? (i + 1 < args.Count && args[i + 1] == "-" ? args[++i] : null);
-                    if (o.Report == null) return Fail(out error, "--report takes a file, or - for standard output");
+                    if (string.IsNullOrWhiteSpace(o.Report)) return Fail(out error, "--report takes a file, or - for standard output");
                     break;
                 case "--screenshot":
                     o.Screenshot = Value();

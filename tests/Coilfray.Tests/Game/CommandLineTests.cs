@@ -17,6 +17,7 @@ public class CommandLineTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--seconds", "--headless")]
     [InlineData("--report")]
+    [InlineData("--report", "")]
     [InlineData("--quit-after", "-1")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--headless", "--screenshot", "shot.png")]
