@@ -26,10 +26,17 @@ public class NicknameController : Component
     public static readonly Color PlayerTagColour = new(1f, 0.9f, 0.42f, 1f);
     public const float PlayerTagScale = 1.3f;
 
+    /// <summary>
+    /// The player's own tag is never smaller than this share of the view's height, so the player finds their name
+    /// at every zoom, however long their snake and wide the view; bots' tags keep their one size.
+    /// </summary>
+    public const float PlayerTagLeastShare = 1f / 50f;
+
     /// <summary>Space kept between a head's crown (worn or not) and the text.</summary>
     public const float Gap = 0.2f;
 
     Snake? _snake;
+    bool _player;
     Color _colour = BotTagColour;
     Color _outline = Color.Black;
     float _opacity = 1f;
@@ -41,7 +48,7 @@ public class NicknameController : Component
         if (!actor.Exists() || nameUI == null) return;
         nameUI.Text = nameToDisplay;
         _snake = actor!.GetComponent<Snake>();
-        bool player = actor!.CompareTag(Tags.PlayerHead);
+        bool player = _player = actor!.CompareTag(Tags.PlayerHead);
         nameUI.Height = player ? PlayerTagScale * TagHeight : TagHeight;
         _colour = player ? PlayerTagColour : BotTagColour;
         _outline = Color.Black.WithAlpha(player ? 0.95f : 0.7f);
@@ -74,6 +81,11 @@ public class NicknameController : Component
         var p = targetToFollow!.Position;
         Transform.Position = new Vector3(p.X, p.Y + HeightAbove, p.Z);
         if (nameUI == null) return;
+        if (_player && CameraView.Main != null)
+        {
+            float height = MathF.Max(PlayerTagScale * TagHeight, 2f * CameraView.Main.OrthographicSize * PlayerTagLeastShare);
+            if (height != nameUI.Height) nameUI.Height = height;
+        }
         nameUI.Transform.LocalPosition = new Vector3(0f, TextLift(), 0f);
         // Beneath an interface panel the name all but vanishes, so it never muddles the panel's own text.
         float target = LabelShield.TargetOpacity(nameUI.Transform.Position, nameUI.Height, nameToDisplay.Length);

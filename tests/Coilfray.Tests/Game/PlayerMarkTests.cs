@@ -37,4 +37,20 @@ public class PlayerMarkTests
         Assert.Equal(NicknameController.PlayerTagScale * theirs.Height, mine.Height, 4);
         Assert.True(mine.Color.A > theirs.Color.A && mine.OutlineColor.A > theirs.OutlineColor.A);
     }
+
+    [Fact]
+    public void ThePlayersTagStaysReadableWhenALongSnakeWidensTheViewFarWhileBotsTagsKeepTheirSize()
+    {
+        using var m = new LeaderboardMatch(20);
+        var mine = SceneObject.Find("Player_Nickname")!.GetComponentInChildren<TextRenderer>()!;
+        var theirs = SceneObject.Find("Bot-1_Nickname")!.GetComponentInChildren<TextRenderer>()!;
+        float bot = theirs.Height;
+        LeaderboardMatch.SetLength(m.Player, 500);
+        m.World.Host.RunGameSeconds(3f);
+
+        float view = 2f * CameraView.Main!.OrthographicSize;
+        Assert.True(view > 200f, $"the view is only {view} high");
+        Assert.True(mine.Height >= view * NicknameController.PlayerTagLeastShare - 0.01f, $"the player's tag is {mine.Height} of {view}");
+        Assert.Equal(bot, theirs.Height);
+    }
 }
