@@ -59,6 +59,7 @@ public static class GameLauncher
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
+            ClockStart = options.Clock,
             Mobile = options.Touch,
             Development = options.Development || Environment.GetEnvironmentVariable("COILFRAY_DEV") == "1",
             PreferencesPath = Path.Combine(dataDir, "preferences.json"),

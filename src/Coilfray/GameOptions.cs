@@ -8,7 +8,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--help] [--version]";
+        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--help] [--version]";
 
     /// <summary>What --help prints after the usage line: one line for each option.</summary>
     public const string OptionHelp =
@@ -32,12 +32,16 @@ public sealed class GameOptions
           --export-sounds DIR  write the sound effects and music as WAV files into DIR, then exit
           --script FILE        play the input steps of FILE, in the window or headless
           --monkey             random clicks, drags, keys and text on every screen for --seconds of game time
+          --clock INSTANT      start the game's UTC clock at an ISO 8601 instant (2026-12-29T10:00:00Z)
           --help, -h           print this help and exit
           --version            print the version and exit
         """;
 
     public int? Mode { get; private set; }
     public ulong? Seed { get; private set; }
+
+    /// <summary>Where the game's UTC clock starts (it then runs on with the game); the system time when null.</summary>
+    public DateTime? Clock { get; private set; }
     public string? DataDir { get; private set; }
     public bool Touch { get; private set; }
     public bool Development { get; private set; }
@@ -106,6 +110,12 @@ public sealed class GameOptions
                     if (!ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
                         return Fail(out error, "--seed takes a whole number");
                     o.Seed = seed;
+                    break;
+                case "--clock":
+                    if (!DateTime.TryParse(Value(), CultureInfo.InvariantCulture,
+                            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var clock))
+                        return Fail(out error, "--clock takes an instant such as 2026-12-29T10:00:00Z");
+                    o.Clock = clock;
                     break;
                 case "--data-dir":
                     string? dir = Value();

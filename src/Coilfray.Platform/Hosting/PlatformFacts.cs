@@ -12,9 +12,6 @@ public sealed class PlatformFacts
     /// <summary>When set, replaces the operating system's answer (tests, headless runs).</summary>
     public bool? NetworkOverride { get; set; }
 
-    /// <summary>When set, the clock reads this instead of the system time (tests move it).</summary>
-    public DateTime? UtcOverride { get; set; }
-
     public bool IsNetworkReachable
     {
         get
@@ -24,6 +21,4 @@ public sealed class PlatformFacts
             catch (NetworkInformationException) { return false; }
         }
     }
-
-    public DateTime UtcNow => UtcOverride ?? DateTime.UtcNow;
 }

@@ -8,5 +8,5 @@ public static class PlatformInfo
     public static bool IsMobile => F.IsMobile;
     public static bool IsDevelopment => F.IsDevelopment;
     public static bool IsNetworkReachable => F.IsNetworkReachable;
-    public static DateTime UtcNow => F.UtcNow;
+    public static DateTime UtcNow => Runtime.Current.Utc.Now;
 }

@@ -22,6 +22,8 @@ public sealed class Runtime
         Screens = new Screens(this);
         Audio = new AudioMixer(this);
         Interface = new InterfaceSystem(this);
+        Utc = new UtcClock(Clock);
+        if (options.ClockStart is DateTime start) Utc.Set(start);
         _current = this;
     }
 
@@ -36,6 +38,9 @@ public sealed class Runtime
     public PlatformFacts Facts { get; }
     public PreferenceStore Prefs { get; }
     public Clock Clock { get; } = new();
+
+    /// <summary>The UTC clock: the system's, or one started at a given instant.</summary>
+    public UtcClock Utc { get; }
     public InputState Input { get; } = new();
     public PhysicsWorld Physics { get; }
     public Screens Screens { get; }
@@ -148,6 +153,9 @@ public sealed class RuntimeOptions
     public ulong Seed { get; init; } = (ulong)DateTime.UtcNow.Ticks;
     public bool Mobile { get; init; }
     public bool Development { get; init; }
+
+    /// <summary>Starts the UTC clock at this instant instead of the system time.</summary>
+    public DateTime? ClockStart { get; init; }
     public string? PreferencesPath { get; init; }
 
     /// <summary>Another copy of the game owns the data folder: preferences are read but never written.</summary>

@@ -92,7 +92,7 @@ public class MenuManager : Component
         nextLevelXP = xp != null ? xp.GetNextLevelXP(currentXP) : XpManager.TopLevelNextXP;
 
         ShowName();
-        SetText(playerMoneyUI, Prefs.GetInt(PlayerRecord.PlayerCoins, 0).ToString(CultureInfo.InvariantCulture));
+        ShowCoins();
         SetText(playerBestScoreUI, Prefs.GetInt(PlayerRecord.SavedBestScore, 0).ToString(CultureInfo.InvariantCulture));
         SetText(playerXPUI, currentXP + "/" + nextLevelXP);
         SetText(playerLevelUI, currentLevel.ToString(CultureInfo.InvariantCulture));
@@ -287,6 +287,9 @@ public class MenuManager : Component
     }
 
     public void CloseModeSelectionPanelDelayed() => modeSelectionPanel?.SetActive(false);
+
+    /// <summary>The coin balance as stored; the wheel's coin prizes show at once.</summary>
+    public void ShowCoins() => SetText(playerMoneyUI, Prefs.GetInt(PlayerRecord.PlayerCoins, 0).ToString(CultureInfo.InvariantCulture));
 
     void ShowName()
     {

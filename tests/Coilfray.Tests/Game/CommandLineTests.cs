@@ -22,6 +22,8 @@ public class CommandLineTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--headless", "--msaa")]
+    [InlineData("--clock", "yesterday")]
+    [InlineData("--clock")]
     public void ABadOptionOrValueExitsWithTwoAndTheUsageLineBeforeAnythingStarts(params string[] bad)
     {
         using var dir = new TempDir();

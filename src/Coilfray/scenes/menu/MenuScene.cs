@@ -37,6 +37,7 @@ public static class MenuScene
         MenuProfilePanel.Build(menu);
         MenuSettingsPanel.Build(menu);
         MenuHelpPanel.Build(menu);
+        MenuWheelPanel.Build(menu);
         var quit = MenuQuitDialog.Build();
 
         menu.playerNameInputfieldUI!.OnValueChanged += menu.OnEditUsernameUI;
@@ -101,9 +102,9 @@ public static class MenuScene
     /// <summary>The round buttons along the bottom, each with its caption under it.</summary>
     static void AddBottomRow(WidgetTree canvas, MenuManager menu)
     {
-        var buttons = new (string Name, string Caption, Picture Icon, Action? Press)[]
+        var buttons = new (string Name, string Caption, Picture Icon, Action Press)[]
         {
-            ("WheelButton", "Wheel", MenuIconArt.Wheel, null),
+            ("WheelButton", "Wheel", MenuIconArt.Wheel, menu.DisplayWheelOfFortunePanel),
             ("ShopButton", "Shop", MenuIconArt.Shop, menu.OpenSkinPanel),
             ("ProfileButton", "Profile", MenuIconArt.Profile, menu.DisplayPlayerProfilePanel),
             ("HelpButton", "How to play", MenuIconArt.Help, menu.DisplayHelpPanel),
@@ -117,15 +118,23 @@ public static class MenuScene
             var (name, caption, icon, press) = buttons[i];
             var at = new Vector2(left + spacing * i, 96f);
             canvas.Child(name, r => r.At(Anchors.Bottom, new Vector2(128f, 128f), at), b => b
-                .IconButton(icon, RoundFace, press ?? NothingYet)
+                .IconButton(icon, RoundFace, press)
                 .Child("Caption", r => r.At(Anchors.Bottom, new Vector2(200f, 40f), new Vector2(0f, -46f)), c => c
                     .With(Theme.Text(caption, Theme.Caption.Sized(30f) with { Colour = Theme.TextColour.WithAlpha(0.85f) }))));
         }
         AddAudioButtons(canvas, menu, new Vector2(left + spacing * (buttons.Length - 1), 250f));
+        AddFreeSpinBadge(canvas);
     }
 
-    /// <summary>The wheel opens later; until then its button only clicks.</summary>
-    static void NothingYet() => Sounds.Play(SoundEffectArt.ButtonClick);
+    /// <summary>A red dot on the wheel button's shoulder while a free spin waits.</summary>
+    static void AddFreeSpinBadge(WidgetTree canvas)
+    {
+        var wheelButton = WidgetTree.On(canvas.Object.Transform.Find("WheelButton")!.Owner);
+        wheelButton.Child("FreeSpinBadge", r => r.At(Anchors.TopRight, new Vector2(38f, 38f), new Vector2(6f, 6f)), b => b
+            .With(new Image { Color = Color.FromHex(0xFF4D5E), CornerRadius = 19f, ReceivesPointer = false })
+            .Child("Mark", r => r.Stretch(), m => m.With(Theme.Text("!", Theme.Body.Sized(30f) with { Outline = 0f }))))
+            .With(new FreeSpinBadge { dot = wheelButton.Object.Transform.Find("FreeSpinBadge")!.Owner });
+    }
 
     /// <summary>The sound and music switches that pop up above the audio button.</summary>
     static void AddAudioButtons(WidgetTree canvas, MenuManager menu, Vector2 at)

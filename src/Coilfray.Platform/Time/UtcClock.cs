@@ -1,0 +1,24 @@
+namespace Coilfray.Platform;
+
+/// <summary>
+/// The UTC clock the game reads (never the local time, so a change of time zone moves nothing). It is the
+/// system's clock unless set to an instant; from there it runs on with the game's unscaled time (headless, by
+/// exactly the fixed steps), so a run or a test can stand at any moment.
+/// </summary>
+public sealed class UtcClock
+{
+    readonly Clock _clock;
+    DateTime? _start;
+    double _startedAt;
+
+    public UtcClock(Clock clock) => _clock = clock;
+
+    public DateTime Now => _start is { } start ? start.AddSeconds(_clock.UnscaledSeconds - _startedAt) : DateTime.UtcNow;
+
+    /// <summary>Moves the clock to an instant; an instant with an offset or in local time is turned into UTC first.</summary>
+    public void Set(DateTime instant)
+    {
+        _start = instant.Kind == DateTimeKind.Local ? instant.ToUniversalTime() : DateTime.SpecifyKind(instant, DateTimeKind.Utc);
+        _startedAt = _clock.UnscaledSeconds;
+    }
+}
