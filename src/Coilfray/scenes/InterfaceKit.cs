@@ -19,13 +19,20 @@ public static class InterfaceKit
     public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour) =>
         WidgetTree.On(parent).Add(name, r => r.Place(anchor, position, size)).With(new Image { Color = colour }).Object;
 
-    /// <summary>
-    /// A soft solid panel of the match interface: rounded, dark and slightly translucent with a faint rim (or a
-    /// plain rounded shape in the given tint), letting the pointer through, with world labels fading beneath it.
-    /// </summary>
+    /// <summary>A backed panel (see <see cref="Backed"/>) at a point of its parent.</summary>
     public static SceneObject BackedPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         int radius, Color? tint = null) =>
-        WidgetTree.On(parent).Add(name, r => r.Place(anchor, position, size))
+        WidgetTree.On(parent).Add(name, r => r.Place(anchor, position, size)).Backed(radius, tint).Object;
+
+    /// <summary>
+    /// Gives an object the match interface's soft solid backing at its size: rounded, dark and slightly
+    /// translucent with a faint rim (or a plain rounded shape in the given tint), letting the pointer through,
+    /// with world labels fading beneath it.
+    /// </summary>
+    public static WidgetTree Backed(this WidgetTree tree, int radius, Color? tint = null)
+    {
+        var size = tree.Rect.SizeDelta;
+        return tree
             .With(new Image
             {
                 Color = tint ?? Color.White,
@@ -34,8 +41,8 @@ public static class InterfaceKit
                     : InterfaceArt.RoundedPanel((int)size.X, (int)size.Y, radius),
                 ReceivesPointer = false,
             })
-            .With(new LabelShield())
-            .Object;
+            .With(new LabelShield());
+    }
 
     /// <summary>A panel that fills its parent, such as a full-screen cover.</summary>
     public static SceneObject Cover(SceneObject parent, string name, Color colour) =>

@@ -38,56 +38,55 @@ public static class LeaderboardInterface
 
     public static void AddToMatch(SceneObject matchCanvas)
     {
-        var canvas = new SceneObject("RanksCanvas", matchCanvas);
-        canvas.AddComponent<Canvas>().SortingOrder = CanvasOrder;
-        canvas.AddComponent<LayoutRect>().Stretch();
+        var canvas = WidgetTree.On(matchCanvas).Add("RanksCanvas").With(new Canvas { SortingOrder = CanvasOrder });
         BuildLeaderboard(canvas);
-        MinimapInterface.Build(canvas);
+        MinimapInterface.Build(canvas.Object);
         BuildNicknames();
         BuildCrown();
     }
 
-    static void BuildLeaderboard(SceneObject canvas)
+    static void BuildLeaderboard(WidgetTree canvas)
     {
         int rows = IngameLeaderboardManager.maxItemsInUiList;
         float height = TitleHeight + rows * RowHeight + 14f;
-        var panel = InterfaceKit.BackedPanel(canvas, "Leaderboard", Anchors.TopRight,
-            new Vector2(-Margin - PanelWidth * 0.5f, -Margin - height * 0.5f), new Vector2(PanelWidth, height), 26);
-        InterfaceKit.Text(panel, "LeaderboardTitle", "LEADERBOARD", Theme.Body.Sized(24f).Tinted(Theme.AccentColour),
-            r => r.Place(Anchors.Top, new Vector2(0f, -TitleHeight * 0.5f), new Vector2(PanelWidth, TitleHeight)));
-
-        var list = new SceneObject("LeaderboardRows", panel);
-        var listRect = list.AddComponent<LayoutRect>();
-        listRect.Place(Anchors.Top, new Vector2(0f, -TitleHeight), new Vector2(PanelWidth - 28f, rows * RowHeight));
-        listRect.Pivot = new Vector2(0.5f, 1f);
+        float listWidth = PanelWidth - 28f;
+        var panel = canvas.Add("Leaderboard", r => r.At(Anchors.TopRight, new Vector2(PanelWidth, height), new Vector2(-Margin, -Margin)))
+            .Backed(26)
+            .Child("LeaderboardTitle", r => r.Place(Anchors.Top, new Vector2(0f, -TitleHeight * 0.5f), new Vector2(PanelWidth, TitleHeight)),
+                t => t.With(Theme.Text("LEADERBOARD", Theme.Body.Sized(24f).Tinted(Theme.AccentColour))));
+        var list = panel.Add("LeaderboardRows", r => r.At(Anchors.Top, new Vector2(listWidth, rows * RowHeight), new Vector2(0f, -TitleHeight)));
 
         var manager = new SceneObject("IngameLeaderboardManager").AddComponent<IngameLeaderboardManager>();
-        manager.listItemsParent = list;
-        manager.listItemPrefab = new Template("LeaderboardRow", () => BuildRow(PanelWidth - 28f));
+        manager.listItemsParent = list.Object;
+        manager.listItemPrefab = new Template("LeaderboardRow", () => BuildRow(listWidth));
         manager.rowSpacing = RowHeight;
         manager.tierColors = TierColours;
         manager.defaultColor = RowColour;
     }
 
-    /// <summary>One row, its top on the anchored point: rank, then the name, then the length at the right edge.</summary>
+    /// <summary>
+    /// One row, its top on the anchored point: the rank, then the name (a long one ends in "…"), then the length
+    /// at the right edge.
+    /// </summary>
     static SceneObject BuildRow(float width)
     {
+        const float rankWidth = 46f, scoreWidth = 84f, gap = 12f;
+        float nameWidth = width - rankWidth - scoreWidth - gap;
         var row = new SceneObject("ListItem");
-        var rect = row.AddComponent<LayoutRect>();
-        rect.Place(Anchors.Top, Vector2.Zero, new Vector2(width, RowHeight));
-        rect.Pivot = new Vector2(0.5f, 1f);
-        var item = row.AddComponent<ListItem>();
-        const float rankWidth = 46f, scoreWidth = 84f;
-        float nameWidth = width - rankWidth - scoreWidth - 12f;
-        item.rankUI = InterfaceKit.Text(row, "Rank", "", Theme.Body.Sized(RowFontSize),
-            r => r.Place(Anchors.Centre, new Vector2(-width * 0.5f + rankWidth * 0.5f, 0f), new Vector2(rankWidth, RowHeight)), TextAlignment.Right);
-        item.playerNameUI = InterfaceKit.Text(row, "PlayerName", "", Theme.Body.Sized(RowFontSize),
-            r => r.Place(Anchors.Centre, new Vector2(-width * 0.5f + rankWidth + 12f + nameWidth * 0.5f, 0f), new Vector2(nameWidth, RowHeight)), TextAlignment.Left);
+        var tree = WidgetTree.On(row).At(Anchors.Top, new Vector2(width, RowHeight)).With(new ListItem(), out var item);
+        item.rankUI = Cell(tree, "Rank", r => r.At(Anchors.Left, new Vector2(rankWidth, RowHeight)), TextAlignment.Right);
+        item.playerNameUI = Cell(tree, "PlayerName", r => r.At(Anchors.Left, new Vector2(nameWidth, RowHeight), new Vector2(rankWidth + gap, 0f)),
+            TextAlignment.Left);
         // A name longer than its column (a player's name has no length limit) ends in an ellipsis at the column's edge.
         item.playerNameUI.Overflow = TextOverflow.Ellipsis;
-        item.scoreUI = InterfaceKit.Text(row, "Score", "", Theme.Body.Sized(RowFontSize),
-            r => r.Place(Anchors.Centre, new Vector2(width * 0.5f - scoreWidth * 0.5f, 0f), new Vector2(scoreWidth, RowHeight)), TextAlignment.Right);
+        item.scoreUI = Cell(tree, "Score", r => r.At(Anchors.Right, new Vector2(scoreWidth, RowHeight)), TextAlignment.Right);
         return row;
+    }
+
+    static Label Cell(WidgetTree row, string name, Action<LayoutRect> place, TextAlignment alignment)
+    {
+        row.Add(name, place).With(Theme.Text("", Theme.Body.Sized(RowFontSize), alignment), out var label);
+        return label;
     }
 
     static void BuildNicknames()

@@ -22,30 +22,26 @@ public static class MinimapInterface
 
     public static void Build(SceneObject canvas)
     {
-        var frame = InterfaceKit.BackedPanel(canvas, "Minimap", Anchors.BottomRight,
-            new Vector2(-Margin - Size * 0.5f, Margin + Size * 0.5f), new Vector2(Size, Size), Radius, FrameColour);
-        var arena = InterfaceKit.Cover(frame, "MinimapArena", ArenaColour);
-        arena.GetComponent<LayoutRect>()!.Stretch(Frame);
-        var arenaLook = arena.GetComponent<Image>()!;
-        arenaLook.Picture = InterfaceArt.RoundedPanel((int)(Size - 2f * Frame), (int)(Size - 2f * Frame), Radius - (int)Frame);
-        arenaLook.ReceivesPointer = false;
+        float inner = Size - 2f * Frame;
+        var arena = WidgetTree.On(canvas)
+            .Add("Minimap", r => r.At(Anchors.BottomRight, new Vector2(Size, Size), new Vector2(-Margin, Margin)))
+            .Backed(Radius, FrameColour)
+            .Add("MinimapArena", r => r.Stretch(Frame))
+            .With(new Image
+            {
+                Color = ArenaColour,
+                Picture = InterfaceArt.RoundedPanel((int)inner, (int)inner, Radius - (int)Frame),
+                ReceivesPointer = false,
+            });
 
-        var map = arena.AddComponent<MinimapController>();
-        map.botDotsParent = Layer(arena, "BotDots");
-        map.boosterMarksParent = Layer(arena, "BoosterMarks");
+        var map = arena.Object.AddComponent<MinimapController>();
+        map.botDotsParent = arena.Add("BotDots").Object;
+        map.boosterMarksParent = arena.Add("BoosterMarks").Object;
         map.botDotPrefab = DotTemplate("MinimapBotDot", EffectArt.MinimapDot, BotColour, BotDotSize);
         map.boosterMarkPrefab = DotTemplate("MinimapBoosterMark", EffectArt.Star, BoosterColour, BoosterMarkSize);
-        var player = Layer(arena, "PlayerDot");
-        map.playerDot = Dot(player, "PlayerMark", EffectArt.MinimapDot, PlayerColour, PlayerDotSize);
+        // Later layers draw over earlier ones: the player's mark is on top.
+        map.playerDot = Dot(arena.Add("PlayerDot").Object, "PlayerMark", EffectArt.MinimapDot, PlayerColour, PlayerDotSize);
         map.playerDot.Enabled = false;
-    }
-
-    /// <summary>A rectangle over the whole map; later layers draw over earlier ones.</summary>
-    static SceneObject Layer(SceneObject arena, string name)
-    {
-        var layer = new SceneObject(name, arena);
-        layer.AddComponent<LayoutRect>().Stretch();
-        return layer;
     }
 
     static Template DotTemplate(string name, Picture picture, Color colour, float size) =>
@@ -55,10 +51,6 @@ public static class MinimapInterface
     {
         var dot = new SceneObject(name, parent);
         dot.AddComponent<LayoutRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(size, size));
-        var image = dot.AddComponent<Image>();
-        image.Picture = picture;
-        image.Color = colour;
-        image.ReceivesPointer = false;
-        return image;
+        return dot.AddComponent(new Image { Picture = picture, Color = colour, ReceivesPointer = false });
     }
 }
