@@ -16,7 +16,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     readonly List<Texture2D> _pages = new();
     int _x = PageSize, _y, _rowHeight;
-    readonly bool[] _dirty = new bool[64];
+    // At most eight pages (a 2048 x 2048 page holds some four hundred glyphs); past that a new character draws as the placeholder.
+    readonly bool[] _dirty = new bool[8];
     uint[] _scratch = new uint[128 * 128];
 
     public Texture2D Page(int index) => _pages[index];

@@ -97,7 +97,6 @@ internal sealed unsafe class GlyphFont : IDisposable
         var category = CharUnicodeInfo.GetUnicodeCategory(codepoint);
         bool mark = category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
         if (category == UnicodeCategory.Format) return new Glyph { Page = -1 };
-        if (_useBuiltIn) return new Glyph { Page = -1, Advance = -1, Mark = mark };
         if (codepoint == ' ' || category == UnicodeCategory.SpaceSeparator)
             return new Glyph { Page = -1, Advance = SpaceAdvance() };
         foreach (var face in Faces())
