@@ -9,26 +9,35 @@ namespace Coilfray.Bench;
 /// </summary>
 static class MatchBench
 {
-    const float MeasuredSeconds = 60f;
 
     /// <summary>A standard match's density: 25 bots and 600 pellets in an arena 186 units wide.</summary>
     const int DensityBots = 25;
     const int DensityFoods = 600;
     const float DensityHalfWidth = 93f;
 
-    sealed record Case(string Name, int Mode, int? StressBots);
+    /// <summary>
+    /// One measured match: the key names it on the command line; the warm-up runs before the timed window.
+    /// A spread grid lays the spawner's 8 x 8 points over the whole stress arena instead of a standard arena's
+    /// corner of it (a benchmark setting only: the game keeps its grid).
+    /// </summary>
+    sealed record Case(string Key, string Name, int Mode, int? StressBots, float WarmUp = 5f, float Measured = 60f, bool SpreadGrid = false);
 
     public static int Run(string[] args)
     {
         var cases = new List<Case>
         {
-            new("mode 0", 0, null),
-            new("mode 4", 4, null),
-            new("stress 250", 1, 250),
-            new("stress 1000", 1, 1000),
-            new("stress 4000", 1, 4000),
+            new("mode0", "mode 0", 0, null),
+            new("mode4", "mode 4", 4, null),
+            // the elimination mode while most of its 80 bots live: they have all arrived 4 s in
+            new("mode4early", "mode 4, 4-14 s", 4, null, WarmUp: 4f, Measured: 10f),
+            new("250", "stress 250", 1, 250),
+            new("1000", "stress 1000", 1, 1000),
+            new("4000", "stress 4000", 1, 4000),
+            new("250grid", "stress 250, spread grid", 1, 250, SpreadGrid: true),
+            new("1000grid", "stress 1000, spread grid", 1, 1000, SpreadGrid: true),
+            new("4000grid", "stress 4000, spread grid", 1, 4000, SpreadGrid: true),
         };
-        if (args.Length > 0) cases = cases.FindAll(c => Array.IndexOf(args, c.StressBots?.ToString() ?? "mode" + c.Mode) >= 0);
+        if (args.Length > 0) cases = cases.FindAll(c => Array.IndexOf(args, c.Key) >= 0);
         Console.WriteLine("| match | bots alive | arena | food | frames | median ms | p99 ms | x real time | bytes/frame | GC gen0/1/2 |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var c in cases) Console.WriteLine(Measure(c));
@@ -69,14 +78,15 @@ static class MatchBench
             var host = new HeadlessHost(runtime);
             while (runtime.Screens.ActiveName != GameScene.Name) host.Step();
             host.Step();
+            if (c.SpreadGrid) SpreadSpawnGrid(half);
             if (c.StressBots is int bots) ScatterBots(bots, half);
             // the initial bots of a mode need 1.25 s (25) or 4 s (80) to arrive
-            host.RunGameSeconds(5f);
+            host.RunGameSeconds(c.WarmUp);
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
             host.Stats.Begin();
-            host.RunGameSeconds(MeasuredSeconds);
+            host.RunGameSeconds(c.Measured);
             var s = host.Stats;
             int alive = BotSpawner.instance?.GetAvailableBotsCount() ?? 0;
             double median = s.Percentile(0.5);
@@ -103,5 +113,21 @@ static class MatchBench
         float inner = half - 10f;
         for (int i = 0; i < count; i++)
             spawner.SpawnBotAt(new Vector3(Rng.Range(-inner, inner), Rng.Range(-inner, inner), 0f));
+    }
+
+    /// <summary>The spawner's points, and the probes that tell whether each is free, spread evenly over the arena.</summary>
+    static void SpreadSpawnGrid(float half)
+    {
+        var spawner = BotSpawner.instance!;
+        float inner = half - spawner.edgeOffset;
+        float spacing = 2f * inner / (BotSpawner.GridSize - 1);
+        for (int r = 0; r < BotSpawner.GridSize; r++)
+        for (int c = 0; c < BotSpawner.GridSize; c++)
+        {
+            int i = r * BotSpawner.GridSize + c;
+            var point = new Vector3(-inner + spacing * c, -inner + spacing * r, 0f);
+            spawner.availableSpawnPoints[i] = point;
+            if (i < spawner.availableSpawnLocations.Count) spawner.availableSpawnLocations[i].Position = point;
+        }
     }
 }
