@@ -288,6 +288,37 @@ public class ShopTests
         Assert.Equal(0, shop.Prefs.GetInt(PlayerRecord.PlayerCoins, -1));
     }
 
+    /// <summary>At any window shape the shop stays inside the window and the whole preview snake inside its frame.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheShopAndItsPreviewSnakeFitEveryWindow(int width, int height)
+    {
+        using var shop = new Shop();
+        shop.World.Runtime.ScreenWidth = width;
+        shop.World.Runtime.ScreenHeight = height;
+        shop.World.Step(3);
+
+        var ui = shop.World.Runtime.Interface;
+        var canvas = Shop.Named("ShopCanvas").Transform;
+        for (int i = 0; i < canvas.ChildCount; i++)
+        {
+            var r = ui.WindowRectOf(canvas.GetChild(i).Owner);
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f,
+                $"{canvas.GetChild(i).Owner.Name} at {r} leaves the {width} x {height} window");
+        }
+        var window = ui.WindowRectOf(Shop.Named("PreviewWindow"));
+        var camera = CameraView.Main!;
+        var demo = Shop.Demo;
+        foreach (var part in demo.bodyParts.Append(demo.headPart!))
+        {
+            var at = camera.WorldToScreen(part.Transform.Position);
+            Assert.True(window.Contains(at), $"{part.Name} is drawn at {at}, outside the preview frame {window}");
+        }
+    }
+
     [Fact]
     public void TheDownKeyWalksTheFocusThroughTheSkinsAndTheGridFollowsIt()
     {
