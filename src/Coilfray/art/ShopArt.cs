@@ -8,6 +8,7 @@ public static class ShopArt
     public const int ButtonWidth = 200, ButtonHeight = 62;
 
     static Picture[]? _buttons;
+    static readonly Dictionary<int, Picture> Swatches = new();
     static readonly Dictionary<(int, int), Picture> Frames = new();
 
     /// <summary>Gold for "Buy", blue for "Use", green for "In Use": rounded, lit from the top.</summary>
@@ -44,6 +45,29 @@ public static class ShopArt
             face = Color.Lerp(face, Color.White, MathX.Clamp01(1f - MathF.Abs(y - 2f) / 1.5f) * 0.35f);
             return face.WithAlpha(PictureBrush.Coverage(d));
         });
+
+    /// <summary>
+    /// A floor shown on its button: the middle of its tile, lit up, since the floors themselves are kept dark for
+    /// the snakes and food to stand out and would read as black squares on a small button.
+    /// </summary>
+    public static Picture FloorSwatch(int id)
+    {
+        if (Swatches.TryGetValue(id, out var picture)) return picture;
+        PixelImage tile = ArenaArt.Background(id).Image;
+        const int size = 128;
+        var image = new PixelImage(size, size);
+        int from = (tile.Width - size) / 2;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            uint p = tile.Pixels[(from + y) * tile.Width + from + x];
+            uint r = Lift(p & 0xFF), g = Lift((p >> 8) & 0xFF), b = Lift((p >> 16) & 0xFF);
+            image.Pixels[y * size + x] = r | (g << 8) | (b << 16) | 0xFF000000u;
+        }
+        return Swatches[id] = new Picture($"shop-floor-{id}", image);
+    }
+
+    static uint Lift(uint channel) => Math.Min(255u, channel * 5u / 2u);
 
     /// <summary>Signed distance to a rounded rectangle filling the picture, negative inside.</summary>
     static float RoundedDistance(float x, float y, float w, float h, float radius)

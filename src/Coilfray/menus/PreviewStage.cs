@@ -14,9 +14,13 @@ public class PreviewStage : Component
     /// <summary>The interface rectangle the snake is seen through.</summary>
     public SceneObject? window;
 
-    /// <summary>The point of the world shown at the window's centre, and how many units of height the window shows.</summary>
+    /// <summary>
+    /// The point of the world shown at the window's centre, and the least the window shows of the world around
+    /// it, in units: a window taller or wider than that shape shows more in that direction.
+    /// </summary>
     public Vector3 focus;
     public float shownHeight = 8f;
+    public float shownWidth = 16f;
 
     public TiledRenderer? floor;
     public List<SpriteRenderer> pellets = new();
@@ -35,7 +39,7 @@ public class PreviewStage : Component
         var rect = Runtime.Current.Interface.WindowRectOf(window);
         if (rect.Height <= 1f) return;
         var rt = Runtime.Current;
-        float unitsPerPixel = shownHeight / rect.Height;
+        float unitsPerPixel = MathF.Max(shownHeight / rect.Height, shownWidth / MathF.Max(rect.Width, 1f));
         view.OrthographicSize = unitsPerPixel * rt.ScreenHeight * 0.5f;
         var centre = rect.Centre;
         view.Transform.Position = new Vector3(

@@ -12,7 +12,16 @@ public static class SkinsScene
     public const string Name = "Skins";
 
     const float Margin = 40f, TopBar = 150f;
-    const float LeftWidth = 680f, PreviewHeight = 330f;
+    const float LeftWidth = 680f, NameHeight = 64f, PanelHeight = 210f, Gap = 20f;
+
+    /// <summary>The food and floor panels from the bottom up to the top of the food panel.</summary>
+    const float ChoicesTop = Margin + 2f * PanelHeight + Gap;
+
+    /// <summary>What lies under the preview window: the choices and the skin's name.</summary>
+    const float UnderPreview = ChoicesTop + Gap + NameHeight + 8f;
+
+    /// <summary>The preview window's height on a screen of the reference shape.</summary>
+    const float PreviewHeight = 1080f - TopBar - UnderPreview;
     const int ChoiceSize = 96;
     static readonly Vector2 CardSize = new(250f, 318f);
 
@@ -117,10 +126,17 @@ public static class SkinsScene
     /// <summary>A frame with nothing inside, so the world's preview snake shows through it, and the skin's name under it.</summary>
     static WidgetTree AddPreviewWindow(WidgetTree canvas, out Label previewName)
     {
-        var window = canvas.Add("PreviewWindow", r => r.At(Anchors.TopLeft, new Vector2(LeftWidth, PreviewHeight), new Vector2(Margin, -TopBar)));
+        // The window takes whatever height the choices under it leave: taller windows show the snake larger.
+        var window = canvas.Add("PreviewWindow", r =>
+        {
+            r.AnchorMin = Anchors.BottomLeft;
+            r.AnchorMax = Anchors.TopLeft;
+            r.SizeDelta = new Vector2(LeftWidth, -(TopBar + UnderPreview));
+            r.AnchoredPosition = new Vector2(Margin + LeftWidth * 0.5f, (UnderPreview - TopBar) * 0.5f);
+        });
         window.Child("Frame", r => r.Stretch(), f => f
             .With(new Image { Picture = ShopArt.SelectFrame((int)LeftWidth, (int)PreviewHeight), Color = Color.White.WithAlpha(0.55f), ReceivesPointer = false }));
-        var strip = canvas.Add("PreviewName", r => r.At(Anchors.TopLeft, new Vector2(LeftWidth, 64f), new Vector2(Margin, -TopBar - PreviewHeight - 8f)))
+        var strip = canvas.Add("PreviewName", r => r.At(Anchors.BottomLeft, new Vector2(LeftWidth, NameHeight), new Vector2(Margin, ChoicesTop + Gap)))
             .With(new Image { Color = Theme.PanelColour, CornerRadius = Theme.Radius });
         previewName = Put(strip, "Text", r => r.Stretch(), Theme.Text(SnakeSkinArt.Name(Prefs.GetInt(PlayerRecord.SelectedSkinID, 0)), Theme.Heading.Sized(44f)));
         return window;
@@ -129,14 +145,13 @@ public static class SkinsScene
     /// <summary>Two panels under the preview: the food skins and the arena floors, each a row of pictures.</summary>
     static void AddChoices(WidgetTree canvas, PreviewStage stage)
     {
-        float top = TopBar + PreviewHeight + 8f + 64f + 20f;
-        stage.foodCaption = ChoicePanel(canvas, "FoodPanel", top, SkinTypes.Food, FoodSkinArt.Count, FoodSkinArt.Picture);
-        stage.floorCaption = ChoicePanel(canvas, "PitPanel", top + 230f, SkinTypes.Pit, ArenaArt.Count, ArenaArt.Background);
+        stage.foodCaption = ChoicePanel(canvas, "FoodPanel", Margin + PanelHeight + Gap, SkinTypes.Food, FoodSkinArt.Count, FoodSkinArt.Picture);
+        stage.floorCaption = ChoicePanel(canvas, "PitPanel", Margin, SkinTypes.Pit, ArenaArt.Count, ShopArt.FloorSwatch);
     }
 
-    static Label ChoicePanel(WidgetTree canvas, string name, float top, SkinTypes type, int count, Func<int, Picture> picture)
+    static Label ChoicePanel(WidgetTree canvas, string name, float bottom, SkinTypes type, int count, Func<int, Picture> picture)
     {
-        var panel = canvas.Add(name, r => r.At(Anchors.TopLeft, new Vector2(LeftWidth, 210f), new Vector2(Margin, -top)))
+        var panel = canvas.Add(name, r => r.At(Anchors.BottomLeft, new Vector2(LeftWidth, PanelHeight), new Vector2(Margin, bottom)))
             .With(new Image { Color = Theme.PanelColour, CornerRadius = Theme.Radius });
         var caption = Put(panel, "Caption", r => r.At(Anchors.TopLeft, new Vector2(LeftWidth - 40f, 56f), new Vector2(24f, -10f)),
             Theme.Text("", Theme.Body, TextAlignment.Left));
