@@ -40,6 +40,20 @@ public static class GameLauncher
                 return 2;
             }
         }
+        ReplayTape? replay = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                replay = ReplayTape.Read(File.ReadAllBytes(options.Replay));
+            }
+            catch (Exception e) when (e is ReplayRefusedException or IOException or UnauthorizedAccessException or ArgumentException
+                                          or NotSupportedException)
+            {
+                Console.Error.WriteLine($"coilfray: cannot play the replay {options.Replay}: {e.Message}");
+                return 2;
+            }
+        }
         string dataDir;
         try
         {
@@ -58,19 +72,33 @@ public static class GameLauncher
         else log.OpenFile(Path.Combine(dataDir, "coilfray.log"));
         var runtime = new Runtime(new RuntimeOptions
         {
-            Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
+            Seed = replay?.Random.Seed ?? options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             ClockStart = options.Clock,
-            Mobile = options.Touch,
-            Development = options.Development || Environment.GetEnvironmentVariable("COILFRAY_DEV") == "1",
+            Mobile = replay?.Mobile ?? options.Touch,
+            Development = replay?.Development ?? (options.Development || Environment.GetEnvironmentVariable("COILFRAY_DEV") == "1"),
             PreferencesPath = Path.Combine(dataDir, "preferences.json"),
             PreferencesReadOnly = folderLock.InUse,
             Log = log,
         });
         if (folderLock.InUse) DataFolderNotice.Install(runtime);
-        var player = Boot(runtime, options.Mode, options.Autopilot, script);
+        var player = Boot(runtime, replay?.Mode ?? options.Mode, options.Autopilot, script);
         var monkey = options.Monkey ? new InputMonkey(runtime, runtime.Random.Seed) { StopAfterGameSeconds = options.Seconds } : null;
         monkey?.Install();
-        int code = options.Headless ? RunHeadless(runtime, options, player) : RunWindow(runtime, options, player);
+        ReplayRecorder? recorder = null;
+        ReplayPlayback? playback = null;
+        if (replay != null)
+        {
+            playback = ReplayPlayback.Start(runtime, replay, showOverlay: !options.Headless, loadMatch: false);
+            playback.OnLeave = r => r.Quit();
+        }
+        else
+        {
+            // a second copy of the game on the folder keeps no replays there, as it keeps no progress
+            string? replays = folderLock.InUse ? null : Path.Combine(dataDir, "replays");
+            recorder = ReplayRecorder.Install(runtime, replays, options.Record);
+        }
+        var run = new RunParts(player, recorder, playback);
+        int code = options.Headless ? RunHeadless(runtime, options, run) : RunWindow(runtime, options, run);
         if (monkey != null) Console.Error.WriteLine($"coilfray: {monkey.Summary()}");
         if (player == null || player.ErrorCount == 0) return code;
         if (!options.Verbose)
@@ -112,12 +140,25 @@ public static class GameLauncher
         runtime.Screens.Loaded += OnLoaded;
     }
 
-    static int RunHeadless(Runtime runtime, GameOptions options, ScriptPlayer? script)
+    /// <summary>What a run carries besides the game: its script, its recorder, or the replay it plays.</summary>
+    sealed record RunParts(ScriptPlayer? Script, ReplayRecorder? Recorder, ReplayPlayback? Playback)
+    {
+        /// <summary>The run is over: unreached script steps are counted and the match's replay is written.</summary>
+        public void End(Runtime runtime)
+        {
+            Script?.EndRun();
+            Recorder?.Finish(runtime);
+        }
+    }
+
+    static int RunHeadless(Runtime runtime, GameOptions options, RunParts run)
     {
         var host = new HeadlessHost(runtime);
         CountFromFirstMatchFrame(runtime, host.Stats);
-        host.RunGameSeconds(options.Seconds);
-        script?.EndRun();
+        if (run.Playback != null) PlayStraightThrough(host, run.Playback);
+        else host.RunGameSeconds(options.Seconds);
+        run.End(runtime);
+        var script = run.Script;
         int code = WriteReport(runtime, host.Stats, options, script);
         runtime.Shutdown();
         return code;
@@ -152,7 +193,13 @@ public static class GameLauncher
         }
     }
 
-    static int RunWindow(Runtime runtime, GameOptions options, ScriptPlayer? script)
+    /// <summary>A headless replay runs its start-up, then every recorded frame, and stops where the recording did.</summary>
+    static void PlayStraightThrough(HeadlessHost host, ReplayPlayback playback)
+    {
+        for (int guard = 0; !playback.Finished && !host.Runtime.QuitRequested && guard < 10_000_000; guard++) host.Step();
+    }
+
+    static int RunWindow(Runtime runtime, GameOptions options, RunParts run)
     {
         var stats = new FrameStats();
         CountFromFirstMatchFrame(runtime, stats);
@@ -170,9 +217,9 @@ public static class GameLauncher
             Verbose = options.Verbose,
             Multisampling = options.Multisampling,
             Stats = stats,
-            BeforeShutdown = () => script?.EndRun(),
+            BeforeShutdown = () => run.End(runtime),
         });
-        int reported = WriteReport(runtime, stats, options, script);
+        int reported = WriteReport(runtime, stats, options, run.Script);
         runtime.Shutdown();
         return code != 0 ? code : reported;
     }

@@ -8,7 +8,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--help] [--version]";
+        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--replay FILE] [--record FILE] [--help] [--version]";
 
     /// <summary>What --help prints after the usage line: one line for each option.</summary>
     public const string OptionHelp =
@@ -33,6 +33,8 @@ public sealed class GameOptions
           --script FILE        play the input steps of FILE, in the window or headless
           --monkey             random clicks, drags, keys and text on every screen for --seconds of game time
           --clock INSTANT      start the game's UTC clock at an ISO 8601 instant (2026-12-29T10:00:00Z)
+          --replay FILE        watch a recorded match (with --headless: play it straight through)
+          --record FILE        write the replay of this run's match to FILE as well
           --help, -h           print this help and exit
           --version            print the version and exit
         """;
@@ -60,6 +62,8 @@ public sealed class GameOptions
     public bool Multisampling { get; private set; }
     public string? ExportSounds { get; private set; }
     public string? Script { get; private set; }
+    public string? Replay { get; private set; }
+    public string? Record { get; private set; }
     public bool Monkey { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
@@ -150,6 +154,14 @@ public sealed class GameOptions
                     o.Script = Value();
                     if (string.IsNullOrWhiteSpace(o.Script)) return Fail(out error, "--script takes a file of input steps");
                     break;
+                case "--replay":
+                    o.Replay = Value();
+                    if (string.IsNullOrWhiteSpace(o.Replay)) return Fail(out error, "--replay takes a replay file");
+                    break;
+                case "--record":
+                    o.Record = Value();
+                    if (string.IsNullOrWhiteSpace(o.Record)) return Fail(out error, "--record takes a file to write the replay to");
+                    break;
                 case "--touch": o.Touch = true; break;
                 case "--dev": o.Development = true; break;
                 case "--windowed": windowed = o.Windowed = true; break;
@@ -166,6 +178,8 @@ public sealed class GameOptions
         if (windowed && o.Fullscreen) return Fail(out error, "--windowed and --fullscreen exclude each other");
         if (o.Headless && (o.Screenshot != null || o.Fullscreen || windowed || o.Multisampling))
             return Fail(out error, "--headless draws nothing: it takes no --screenshot, --windowed, --fullscreen or --msaa");
+        if (o.Replay != null && (o.Record != null || o.Autopilot || o.Monkey || o.Mode != null || o.Seed != null || o.Touch))
+            return Fail(out error, "--replay plays a recorded match: it takes no --record, --autopilot, --monkey, --mode, --seed or --touch");
         if (o.Screenshot != null && o.QuitAfter == null) o.QuitAfter = 5;
         return o;
     }

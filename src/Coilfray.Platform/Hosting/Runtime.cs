@@ -97,11 +97,30 @@ public sealed class Runtime
         if (Options.RethrowExceptions) throw new GameCodeException(e);
     }
 
-    /// <summary>One frame, in the documented order.</summary>
+    /// <summary>Sees every frame's input as the game uses it, after the filters: a replay is recorded here.</summary>
+    public IFrameRecorder? Recorder { get; set; }
+
+    /// <summary>While a replay plays, it runs the recorded frames in place of the host's frame.</summary>
+    public IFrameDriver? Driver { get; set; }
+
+    /// <summary>The host's frame: the filters see its input, then a replay or the game frame runs.</summary>
     public void RunFrame(double realSeconds, InputFrame input)
     {
         _current = this;
         InputFilter?.Invoke(input);
+        if (Driver != null)
+        {
+            Driver.RunHostFrame(this, realSeconds, input);
+            return;
+        }
+        if (Recorder != null) realSeconds = Recorder.Record(this, input, realSeconds);
+        RunGameFrame(realSeconds, input);
+    }
+
+    /// <summary>One frame of the game, in the documented order, with input that needs no more filtering.</summary>
+    public void RunGameFrame(double realSeconds, InputFrame input)
+    {
+        _current = this;
         Input.Apply(input);
         Screens.LoadPendingNow();
         Clock.BeginFrame(realSeconds);
@@ -162,4 +181,16 @@ public sealed class RuntimeOptions
     public bool PreferencesReadOnly { get; init; }
     public GameLog? Log { get; init; }
     public bool RethrowExceptions { get; init; }
+}
+
+/// <summary>Sees a frame's input before the game uses it; returns the frame's duration as it is to run.</summary>
+public interface IFrameRecorder
+{
+    double Record(Runtime runtime, InputFrame input, double realSeconds);
+}
+
+/// <summary>Runs a host frame in place of the game frame: as many recorded frames as the playback speed asks.</summary>
+public interface IFrameDriver
+{
+    void RunHostFrame(Runtime runtime, double realSeconds, InputFrame hostInput);
 }

@@ -74,6 +74,16 @@ public sealed class InputState
         }
     }
 
+    /// <summary>What this frame held and where the pointer was: the next frame's presses and moves are measured from it.</summary>
+    public InputSnapshot Snapshot() => new((bool[])_keys.Clone(), (bool[])_buttons.Clone(), PointerPosition);
+
+    public void Restore(InputSnapshot snapshot)
+    {
+        Array.Copy(snapshot.Keys, _keys, Math.Min(_keys.Length, snapshot.Keys.Length));
+        Array.Copy(snapshot.Buttons, _buttons, Math.Min(_buttons.Length, snapshot.Buttons.Length));
+        PointerPosition = snapshot.Pointer;
+    }
+
     public bool GetKey(Key key) => _keys[(int)key];
     public bool GetKeyDown(Key key) => _keysDown[(int)key];
     public bool GetKeyUp(Key key) => _keysUp[(int)key];
@@ -87,3 +97,5 @@ public sealed class InputState
 
     public bool Shift => _keys[(int)Key.LeftShift] || _keys[(int)Key.RightShift];
 }
+
+public sealed record InputSnapshot(bool[] Keys, bool[] Buttons, Vector2 Pointer);

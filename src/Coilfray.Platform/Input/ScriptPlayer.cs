@@ -17,6 +17,7 @@ public sealed class ScriptPlayer
     int _next;
     bool _waiting;
     double _waitStart;
+    double _elapsed, _clockBefore;
     bool _ownsPointer;
     Vector2 _pointer;
     bool _buttonDown;
@@ -62,6 +63,11 @@ public sealed class ScriptPlayer
     public void Apply(InputFrame frame)
     {
         if (_ended) return;
+        // unscaled time as the script lives it: a replay sets the clock back to its match's start, which is no
+        // time passing for the script
+        double clock = _runtime.Clock.UnscaledSeconds;
+        _elapsed += Math.Max(0, clock - _clockBefore);
+        _clockBefore = clock;
         for (int k = 1; k < _keys.Length; k++)
             if (_keys[k]) frame.KeysHeld[k] = true;
         if (_ownsPointer)
@@ -78,7 +84,7 @@ public sealed class ScriptPlayer
             var step = steps[_next];
             if (step.Kind == ScriptStepKind.Wait)
             {
-                double now = _runtime.Clock.UnscaledTime;
+                double now = _elapsed;
                 if (!_waiting)
                 {
                     _waiting = true;

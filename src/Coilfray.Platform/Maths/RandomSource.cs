@@ -25,6 +25,17 @@ public sealed class RandomSource
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>Where the sequence stands: a replay continues from here and draws exactly what the match drew.</summary>
+    public RandomState State
+    {
+        get => new(Seed, _s0, _s1, _s2, _s3);
+        set
+        {
+            Seed = value.Seed;
+            (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
+        }
+    }
+
     static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;
@@ -84,3 +95,5 @@ public sealed class RandomSource
         }
     }
 }
+
+public readonly record struct RandomState(ulong Seed, uint S0, uint S1, uint S2, uint S3);

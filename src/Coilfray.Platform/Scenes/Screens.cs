@@ -31,6 +31,9 @@ public sealed class Screens
 
     public bool HasPendingLoad => _pending != null;
 
+    /// <summary>The screen that loads at the start of the next frame, or null.</summary>
+    public string? PendingName => _pending;
+
     internal void LoadPendingNow()
     {
         if (_pending == null) return;

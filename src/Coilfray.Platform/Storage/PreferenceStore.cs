@@ -73,6 +73,24 @@ public sealed class PreferenceStore
         MarkDirty();
     }
 
+    /// <summary>
+    /// While set, nothing reaches the disk: a replay plays on a copy of the record that must leave the real one
+    /// untouched.
+    /// </summary>
+    public bool WritesSuspended { get; set; }
+
+    /// <summary>A copy of every entry.</summary>
+    public PreferenceEntries Export() => new(new Dictionary<string, int>(_ints), new Dictionary<string, string>(_strings));
+
+    /// <summary>Replaces every entry with these, without marking anything to save.</summary>
+    public void ReplaceAll(PreferenceEntries entries)
+    {
+        _ints.Clear();
+        _strings.Clear();
+        foreach (var (k, v) in entries.Ints) _ints[k] = v;
+        foreach (var (k, v) in entries.Strings) _strings[k] = v;
+    }
+
     void MarkDirty()
     {
         if (!HasUnsavedChanges) _dirtySince = -1;
@@ -91,6 +109,7 @@ public sealed class PreferenceStore
     /// <summary>Writes every entry to disk now: a temporary file, flushed, then renamed over the old one.</summary>
     public void Flush()
     {
+        if (WritesSuspended) return;
         if (FilePath == null || ReadOnly)
         {
             if (FilePath == null) HasUnsavedChanges = false;
@@ -185,3 +204,5 @@ public sealed class PreferenceStore
         }
     }
 }
+
+public sealed record PreferenceEntries(IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings);

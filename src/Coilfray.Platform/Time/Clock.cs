@@ -53,6 +53,27 @@ public sealed class Clock
     /// </summary>
     public double EndAfter(float seconds) => Time + seconds;
 
+    /// <summary>Everything the clock holds, so a replay can start its match at the very moment the original did.</summary>
+    public ClockState State
+    {
+        get => new(Seconds, UnscaledSeconds, _secondsCarry, _unscaledCarry, TimeScale, FrameCount, FixedStepCount, SceneLoadedAt,
+            _fixedAccumulator, _delta, UnscaledDeltaTime);
+        set
+        {
+            Seconds = value.Seconds;
+            UnscaledSeconds = value.UnscaledSeconds;
+            _secondsCarry = value.SecondsCarry;
+            _unscaledCarry = value.UnscaledCarry;
+            TimeScale = value.TimeScale;
+            FrameCount = value.FrameCount;
+            FixedStepCount = value.FixedStepCount;
+            SceneLoadedAt = value.SceneLoadedAt;
+            _fixedAccumulator = value.FixedAccumulator;
+            _delta = value.Delta;
+            UnscaledDeltaTime = value.UnscaledDelta;
+        }
+    }
+
     internal void BeginFrame(double realSeconds)
     {
         FrameCount++;
@@ -87,3 +108,7 @@ public sealed class Clock
         return true;
     }
 }
+
+public readonly record struct ClockState(double Seconds, double UnscaledSeconds, double SecondsCarry, double UnscaledCarry,
+    float TimeScale, long FrameCount, long FixedStepCount, double SceneLoadedAt, double FixedAccumulator, float Delta,
+    float UnscaledDelta);

@@ -35,10 +35,15 @@ public sealed class Autopilot
     float _nextBoosterPress = -1f;
     Key _heldBoosterKey;
 
+    // its own draws: a replay, which plays without the autopilot, must find the match's random source where it was
+    readonly RandomSource _random;
+
+    Autopilot(RandomSource random) => _random = random;
+
     /// <summary>Steers after whatever already filters the input (a script plays first).</summary>
     public static void Install(Runtime runtime)
     {
-        var pilot = new Autopilot();
+        var pilot = new Autopilot(new RandomSource(runtime.Random.Seed ^ 0x5EED_A070_9170UL));
         var before = runtime.InputFilter;
         runtime.InputFilter = before == null ? pilot.Steer : frame =>
         {
@@ -52,6 +57,13 @@ public sealed class Autopilot
         // only the Space it pressed itself is let go: a script or the player may hold it too
         if (_holdsSpace) input.KeysHeld[(int)Key.Space] = false;
         _holdsSpace = false;
+        // a replay plays the recorded steering; the keys are the playback's then
+        if (Runtime.Current.Driver != null)
+        {
+            if (_heldBoosterKey != Key.None) input.KeysHeld[(int)_heldBoosterKey] = false;
+            _heldBoosterKey = Key.None;
+            return;
+        }
         PressBoosters(input);
         var camera = CameraView.Main;
         var player = GameController.mainPlayerObject;
@@ -181,8 +193,9 @@ public sealed class Autopilot
             }
         }
         if (best != null) return best.Transform.Position;
-        var wander = GameController.GetRandomPositionInMap() * 0.7f;
-        return new Vector3(wander.X, wander.Y, 0f);
+        float x = _random.Range(GameController.minimumFieldX, GameController.maximumFieldX) * 0.7f;
+        float y = _random.Range(GameController.minimumFieldY, GameController.maximumFieldY) * 0.7f;
+        return new Vector3(x, y, 0f);
     }
 
     /// <summary>The nearest booster pick-up that shows, within reach and reachable, or none.</summary>

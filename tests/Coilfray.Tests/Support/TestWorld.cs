@@ -16,6 +16,8 @@ public sealed class TestWorld : IDisposable
         });
         Host = new HeadlessHost(Runtime);
         GameScreens.RegisterAll(Runtime);
+        // start-up goes on to the menu unless a test boots the game the way the launcher does
+        InitManager.nextScreen = MenuScene.Name;
     }
 
     public Runtime Runtime { get; }

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Coilfray.Platform;
+
+namespace Coilfray;
+
+/// <summary>
+/// One frame of a tape: its duration (whole microseconds), the screen size and the input as the game used it.
+/// Written as the changes from the frame before: an unchanged frame is one byte.
+/// </summary>
+public sealed class TapeFrame
+{
+    public long Microseconds;
+    public int Width, Height;
+    public readonly bool[] Keys = new bool[(int)Key.Count];
+    public readonly bool[] Buttons = new bool[3];
+
+    /// <summary>Whole window pixels.</summary>
+    public int PointerX, PointerY;
+
+    public float Wheel;
+    public string Typed = "";
+
+    /// <summary>Presses and releases within the frame, in order (a tap shorter than a frame is only here).</summary>
+    public InputEvent[] Events = [];
+
+    public double Seconds => Microseconds / 1e6;
+
+    [Flags]
+    enum Changes : byte
+    {
+        None = 0,
+        Duration = 1,
+        Screen = 2,
+        Keys = 4,
+        Buttons = 8,
+        Pointer = 16,
+        Wheel = 32,
+        Typed = 64,
+        Events = 128,
+    }
+
+    /// <summary>Takes what a frame of input holds; the pointer goes to whole pixels, as the recording keeps it.</summary>
+    public static TapeFrame Capture(InputFrame input, long microseconds, int width, int height)
+    {
+        var f = new TapeFrame { Microseconds = microseconds, Width = width, Height = height };
+        Array.Copy(input.KeysHeld, f.Keys, f.Keys.Length);
+        Array.Copy(input.ButtonsHeld, f.Buttons, f.Buttons.Length);
+        f.PointerX = (int)MathF.Round(input.Pointer.X);
+        f.PointerY = (int)MathF.Round(input.Pointer.Y);
+        f.Wheel = input.Wheel;
+        f.Typed = input.Typed.Count == 0 ? "" : new string(input.Typed.ToArray());
+        if (input.Events.Count > 0) f.Events = input.Events.ToArray();
+        return f;
+    }
+
+    /// <summary>Fills an input frame with what this frame held.</summary>
+    public void ApplyTo(InputFrame input)
+    {
+        Array.Copy(Keys, input.KeysHeld, Keys.Length);
+        Array.Copy(Buttons, input.ButtonsHeld, Buttons.Length);
+        input.Pointer = new Vector2(PointerX, PointerY);
+        input.Wheel = Wheel;
+        input.Typed.Clear();
+        input.Typed.AddRange(Typed);
+        input.Events.Clear();
+        input.Events.AddRange(Events);
+    }
+
+    public void WriteChanges(BinaryWriter w, TapeFrame? before)
+    {
+        var changes = Changes.None;
+        if (before == null || before.Microseconds != Microseconds) changes |= Changes.Duration;
+        if (before == null || before.Width != Width || before.Height != Height) changes |= Changes.Screen;
+        if (before == null || !before.Keys.AsSpan().SequenceEqual(Keys)) changes |= Changes.Keys;
+        if (before == null || !before.Buttons.AsSpan().SequenceEqual(Buttons)) changes |= Changes.Buttons;
+        if (before == null || before.PointerX != PointerX || before.PointerY != PointerY) changes |= Changes.Pointer;
+        if (Wheel != 0f) changes |= Changes.Wheel;
+        if (Typed.Length > 0) changes |= Changes.Typed;
+        if (Events.Length > 0) changes |= Changes.Events;
+        w.Write((byte)changes);
+        if (changes.HasFlag(Changes.Duration)) w.Write7BitEncodedInt64(Microseconds);
+        if (changes.HasFlag(Changes.Screen))
+        {
+            w.Write7BitEncodedInt(Width);
+            w.Write7BitEncodedInt(Height);
+        }
+        if (changes.HasFlag(Changes.Keys))
+        {
+            int n = 0;
+            for (int k = 0; k < Keys.Length; k++)
+                if (before == null ? Keys[k] : before.Keys[k] != Keys[k]) n++;
+            w.Write7BitEncodedInt(n);
+            for (int k = 0; k < Keys.Length; k++)
+                if (before == null ? Keys[k] : before.Keys[k] != Keys[k]) w.Write7BitEncodedInt(k);
+        }
+        if (changes.HasFlag(Changes.Buttons)) w.Write((byte)((Buttons[0] ? 1 : 0) | (Buttons[1] ? 2 : 0) | (Buttons[2] ? 4 : 0)));
+        if (changes.HasFlag(Changes.Pointer))
+        {
+            w.Write7BitEncodedInt(ZigZag(PointerX - (before?.PointerX ?? 0)));
+            w.Write7BitEncodedInt(ZigZag(PointerY - (before?.PointerY ?? 0)));
+        }
+        if (changes.HasFlag(Changes.Wheel)) w.Write(Wheel);
+        if (changes.HasFlag(Changes.Typed)) WriteChars(w, Typed);
+        if (changes.HasFlag(Changes.Events))
+        {
+            w.Write7BitEncodedInt(Events.Length);
+            foreach (var e in Events)
+            {
+                w.Write((byte)e.Kind);
+                w.Write7BitEncodedInt(e.Code);
+            }
+        }
+    }
+
+    public static TapeFrame ReadChanges(BinaryReader r, TapeFrame? before)
+    {
+        var changes = (Changes)r.ReadByte();
+        var f = new TapeFrame();
+        if (before != null)
+        {
+            f.Microseconds = before.Microseconds;
+            f.Width = before.Width;
+            f.Height = before.Height;
+            Array.Copy(before.Keys, f.Keys, f.Keys.Length);
+            Array.Copy(before.Buttons, f.Buttons, f.Buttons.Length);
+            f.PointerX = before.PointerX;
+            f.PointerY = before.PointerY;
+        }
+        else if (changes.HasFlag(Changes.Duration) == false || changes.HasFlag(Changes.Screen) == false)
+            throw new InvalidDataException();
+        if (changes.HasFlag(Changes.Duration)) f.Microseconds = r.Read7BitEncodedInt64();
+        if (changes.HasFlag(Changes.Screen))
+        {
+            f.Width = r.Read7BitEncodedInt();
+            f.Height = r.Read7BitEncodedInt();
+        }
+        if (changes.HasFlag(Changes.Keys))
+        {
+            for (int n = r.Read7BitEncodedInt(); n > 0; n--)
+            {
+                int k = r.Read7BitEncodedInt();
+                if (k < 0 || k >= f.Keys.Length) throw new InvalidDataException();
+                f.Keys[k] = !f.Keys[k];
+            }
+        }
+        if (changes.HasFlag(Changes.Buttons))
+        {
+            int mask = r.ReadByte();
+            for (int b = 0; b < 3; b++) f.Buttons[b] = (mask & (1 << b)) != 0;
+        }
+        if (changes.HasFlag(Changes.Pointer))
+        {
+            f.PointerX += UnZigZag(r.Read7BitEncodedInt());
+            f.PointerY += UnZigZag(r.Read7BitEncodedInt());
+        }
+        if (changes.HasFlag(Changes.Wheel)) f.Wheel = r.ReadSingle();
+        if (changes.HasFlag(Changes.Typed)) f.Typed = ReadChars(r);
+        if (changes.HasFlag(Changes.Events))
+        {
+            int n = r.Read7BitEncodedInt();
+            if (n < 0 || n > 1 << 16) throw new InvalidDataException();
+            f.Events = new InputEvent[n];
+            for (int i = 0; i < n; i++)
+            {
+                var kind = (InputEventKind)r.ReadByte();
+                int code = r.Read7BitEncodedInt();
+                if (kind > InputEventKind.ButtonUp || code < 0 || code >= (int)Key.Count) throw new InvalidDataException();
+                f.Events[i] = new InputEvent(kind, code);
+            }
+        }
+        if (f.Microseconds < 0 || f.Width <= 0 || f.Height <= 0) throw new InvalidDataException();
+        return f;
+    }
+
+    /// <summary>Characters one by one, so half a surrogate pair typed on its own survives the trip.</summary>
+    static void WriteChars(BinaryWriter w, string s)
+    {
+        w.Write7BitEncodedInt(s.Length);
+        foreach (char c in s) w.Write7BitEncodedInt(c);
+    }
+
+    static string ReadChars(BinaryReader r)
+    {
+        int n = r.Read7BitEncodedInt();
+        if (n < 0 || n > 1 << 20) throw new InvalidDataException();
+        var chars = new char[n];
+        for (int i = 0; i < n; i++) chars[i] = checked((char)r.Read7BitEncodedInt());
+        return new string(chars);
+    }
+
+    static int ZigZag(int v) => (v << 1) ^ (v >> 31);
+
+    static int UnZigZag(int v) => (int)((uint)v >> 1) ^ -(v & 1);
+}

@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Coilfray.Platform;
+
+namespace Coilfray.Tests.Game;
+
+public class ReplayTests
+{
+    /// <summary>What a match is at a moment: enough to tell two matches apart frame for frame.</summary>
+    static string Snapshot(Runtime runtime)
+    {
+        var head = GameController.mainPlayerObject.Exists() ? GameController.mainPlayerObject!.Position : Vector3.Zero;
+        var bots = BotSpawner.instance.Exists() ? BotSpawner.instance!.GetAvailableBotsCount() : -1;
+        return $"t={runtime.Clock.Seconds:R} head={head.X:R},{head.Y:R} length={GameController.playerScore} bots={bots} " +
+               $"kills={BotController.playerKills} ended={GameController.endReason} random={runtime.Random.State}";
+    }
+
+    /// <summary>A match played by the autopilot, recorded into a replays folder in the data folder.</summary>
+    static (TestWorld World, ReplayRecorder Recorder) RecordedMatch(TempDir dir, double seconds)
+    {
+        var world = new TestWorld(seed: 21, dataDir: dir.Path);
+        GameLauncher.Boot(world.Runtime, 0, autopilot: true);
+        var recorder = ReplayRecorder.Install(world.Runtime, Path.Combine(dir.Path, "replays"), null);
+        world.Host.RunGameSeconds((float)seconds);
+        return (world, recorder);
+    }
+
+    static void Press(TestWorld world, Key key)
+    {
+        world.Host.Input.KeysHeld[(int)key] = true;
+        world.Step();
+        world.Host.Input.KeysHeld[(int)key] = false;
+        world.Step();
+    }
+
+    [Fact]
+    public void WatchingTheMatchJustPlayedRepeatsItExactlyAndLeavesTheRecordAsItWas()
+    {
+        using var dir = new TempDir();
+        var (world, _) = RecordedMatch(dir, 25);
+        using var _w = world;
+        world.Prefs.Flush();
+        string original = Snapshot(world.Runtime);
+        var record = world.Prefs.Export();
+        string prefsFile = File.ReadAllText(Path.Combine(dir.Path, "preferences.json"));
+
+        Assert.True(ReplayPlayback.WatchLastMatch(world.Runtime));
+        var playback = ReplayPlayback.Active!;
+        Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, "replays")));
+        for (int guard = 0; !playback.Finished && guard < 100_000; guard++) world.Step();
+        Assert.Equal(original, Snapshot(world.Runtime));
+
+        world.Host.Input.KeysHeld[(int)Key.Escape] = true;
+        world.Step();
+        Assert.False(ReplayPlayback.IsPlaying);
+        Assert.Equal(record.Ints, world.Prefs.Export().Ints);
+        Assert.Equal(record.Strings, world.Prefs.Export().Strings);
+        world.Prefs.Flush();
+        Assert.Equal(prefsFile, File.ReadAllText(Path.Combine(dir.Path, "preferences.json")));
+        Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, "replays")));
+        world.Host.Input.KeysHeld[(int)Key.Escape] = false;
+        world.Step(3);
+        Assert.Equal(MenuScene.Name, world.Runtime.Screens.ActiveName);
+    }
+
+    [Fact]
+    public void PlaybackKeysPauseAndChangeTheSpeedWithinItsBounds()
+    {
+        using var dir = new TempDir();
+        var (world, _) = RecordedMatch(dir, 6);
+        using var _w = world;
+        ReplayPlayback.WatchLastMatch(world.Runtime);
+        var playback = ReplayPlayback.Active!;
+        world.Step(10);
+        for (int i = 0; i < 5; i++) Press(world, Key.Right);
+        Assert.Equal(8, playback.Speed);
+        int before = playback.FramesPlayed;
+        world.Step(10);
+        Assert.Equal(before + 80, playback.FramesPlayed);
+
+        for (int i = 0; i < 7; i++) Press(world, Key.Left);
+        Assert.Equal(0.25, playback.Speed);
+        Press(world, Key.Space);
+        Assert.True(playback.Paused);
+        before = playback.FramesPlayed;
+        world.Step(30);
+        Assert.Equal(before, playback.FramesPlayed);
+        // ten host frames at a quarter speed, counting the two of the key press
+        Press(world, Key.Space);
+        world.Step(8);
+        Assert.InRange(playback.FramesPlayed, before + 2, before + 3);
+    }
+
+    [Fact]
+    public void AReplaysFolderThatCannotBeWrittenIsLoggedAndTheMatchPlaysOn()
+    {
+        using var dir = new TempDir();
+        string blocked = Path.Combine(dir.Path, "replays");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var world = new TestWorld(seed: 3, dataDir: dir.Path);
+        GameLauncher.Boot(world.Runtime, 0, autopilot: true);
+        var recorder = ReplayRecorder.Install(world.Runtime, blocked, null);
+        world.Host.RunGameSeconds(4f);
+        recorder.Finish(world.Runtime);
+        world.Runtime.Screens.Load(GameScene.Name);
+        world.Host.RunGameSeconds(3f);
+        recorder.Finish(world.Runtime);
+
+        Assert.Equal(GameScene.Name, world.Runtime.Screens.ActiveName);
+        Assert.Equal(0, world.Runtime.ExceptionCount);
+        Assert.Single(world.Log.Lines, l => l.StartsWith("Could not save the replay to ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnlyTheNewestTwentyReplaysAreKept()
+    {
+        using var dir = new TempDir();
+        string folder = Path.Combine(dir.Path, "replays");
+        Directory.CreateDirectory(folder);
+        for (int i = 0; i < 22; i++) File.WriteAllText(Path.Combine(folder, $"20200101-0000{i:00}-000.replay"), "");
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "");
+        using var world = new TestWorld(seed: 3, dataDir: dir.Path);
+        GameLauncher.Boot(world.Runtime, 0, autopilot: false);
+        var recorder = ReplayRecorder.Install(world.Runtime, folder, null);
+        world.Host.RunGameSeconds(4f);
+        recorder.Finish(world.Runtime);
+
+        var kept = Directory.GetFiles(folder, "*.replay").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(20, kept.Count);
+        Assert.Equal("20200101-000003-000.replay", kept[0]);
+        Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+    }
+
+    static byte[] ATape(string? version = null)
+    {
+        var tape = new ReplayTape
+        {
+            Version = version ?? ReplayTape.GameVersion,
+            Record = new PreferenceEntries(new Dictionary<string, int> { ["GameModeID"] = 0 }, new Dictionary<string, string>()),
+            Input = new InputSnapshot(new bool[(int)Key.Count], new bool[3], Vector2.Zero),
+        };
+        var input = new InputFrame();
+        for (int i = 0; i < 50; i++)
+        {
+            input.Pointer = new Vector2(i * 3, 700 - i);
+            input.KeysHeld[(int)Key.Space] = i % 7 == 0;
+            tape.Frames.Add(TapeFrame.Capture(input, 16667, 1280, 720));
+        }
+        using var stream = new MemoryStream();
+        tape.Write(stream);
+        return stream.ToArray();
+    }
+
+    public static TheoryData<string, string> SpoiltFiles => new()
+    {
+        { "cut in half", "the file is damaged or cut short" },
+        { "one byte changed", "the file is damaged or cut short" },
+        { "other version", "it was recorded by another version of the game" },
+        { "not a replay", "not a replay file" },
+        { "empty", "not a replay file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpoiltFiles))]
+    public void ASpoiltOrForeignFileIsRefusedPlainlyWithExitTwoBeforeAnythingStarts(string spoilt, string reason)
+    {
+        var good = ATape();
+        Assert.Equal(50, ReplayTape.Read(good).Frames.Count);
+        byte[] data = spoilt switch
+        {
+            "cut in half" => good[..(good.Length / 2)],
+            "one byte changed" => good.Select((b, i) => i == good.Length / 2 ? (byte)(b ^ 0x10) : b).ToArray(),
+            "other version" => ATape("0.0.1-elsewhere"),
+            "not a replay" => "{\"ints\": {}}"u8.ToArray(),
+            _ => [],
+        };
+        using var dir = new TempDir();
+        string file = Path.Combine(dir.Path, "spoilt.replay");
+        File.WriteAllBytes(file, data);
+        string dataDir = Path.Combine(dir.Path, "data");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = GameLauncher.Run(["--headless", "--replay", file, "--data-dir", dataDir]); }
+        finally { Console.SetError(before); }
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"coilfray: cannot play the replay {file}: {reason}", error.ToString());
+        Assert.False(Directory.Exists(dataDir), "nothing may start");
+    }
+
+    [Fact]
+    public async Task AnAutopilotMatchRecordedAndReplayedHeadlessGivesTheSameReport()
+    {
+        using var dir = new TempDir();
+        string tape = Path.Combine(dir.Path, "match.replay");
+        string first = Path.Combine(dir.Path, "first.json"), second = Path.Combine(dir.Path, "second.json");
+        Assert.Equal(0, await RunGame("--headless", "--mode", "0", "--autopilot", "--seed", "12", "--seconds", "40",
+            "--record", tape, "--report", first, "--data-dir", Path.Combine(dir.Path, "a")));
+        Assert.Equal(0, await RunGame("--headless", "--replay", tape, "--report", second, "--data-dir", Path.Combine(dir.Path, "b")));
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, "b", "replays")), "a replay is not recorded again");
+
+        var a = JsonNode.Parse(File.ReadAllText(first))!.AsObject();
+        var b = JsonNode.Parse(File.ReadAllText(second))!.AsObject();
+        foreach (var measured in new[] { "frameMs", "allocatedBytesPerFrame", "gcCollections" })
+        {
+            a.Remove(measured);
+            b.Remove(measured);
+        }
+        Assert.Equal(a.Select(p => p.Key), b.Select(p => p.Key));
+        foreach (var (key, value) in a) Assert.True(JsonNode.DeepEquals(value, b[key]), $"{key}: {value?.ToJsonString()} vs {b[key]?.ToJsonString()}");
+        Assert.True((int)a["playerLength"]! > 5, "the autopilot played the match");
+    }
+
+    static async Task<int> RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coilfray.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        await process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(timeout.Token);
+        string errors = await stderr;
+        if (process.ExitCode != 0) Assert.Fail($"exit {process.ExitCode}: {errors}");
+        return process.ExitCode;
+    }
+}
