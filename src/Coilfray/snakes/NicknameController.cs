@@ -46,7 +46,7 @@ public class NicknameController : Component
         targetToFollow = actor;
         nameToDisplay = name ?? "";
         if (!actor.Exists() || nameUI == null) return;
-        nameUI.Text = nameToDisplay;
+        nameUI.Text = TagText(nameToDisplay);
         _snake = actor!.GetComponent<Snake>();
         bool player = _player = actor!.CompareTag(Tags.PlayerHead);
         nameUI.Height = player ? PlayerTagScale * TagHeight : TagHeight;
@@ -55,6 +55,26 @@ public class NicknameController : Component
         _opacity = 1f;
         nameUI.Color = _colour;
         nameUI.OutlineColor = _outline;
+    }
+
+    /// <summary>Characters (as a reader counts them: a letter with its marks, an emoji) a tag shows before it ends in "…".</summary>
+    public const int MaxTagCharacters = 24;
+
+    /// <summary>
+    /// The name as its tag shows it: a name has no length limit, but a tag above a head that ran across the arena
+    /// would hide it, so a longer one is cut, never inside a character, and ends in an ellipsis.
+    /// </summary>
+    public static string TagText(string name)
+    {
+        if (name.Length <= MaxTagCharacters) return name;
+        int end = 0, cut = 0;
+        for (int n = 0; n < MaxTagCharacters; n++)
+        {
+            if (end >= name.Length) return name;
+            if (n == MaxTagCharacters - 1) cut = end;
+            end += System.Globalization.StringInfo.GetNextTextElementLength(name, end);
+        }
+        return end >= name.Length ? name : name[..cut] + "…";
     }
 
     /// <summary>

@@ -68,4 +68,25 @@ public class NicknameTests
         Assert.True(text.Height > botText.Height);
     }
 
+    [Theory]
+    [InlineData("Ada", "Ada")]
+    [InlineData("abcdefghijklmnopqrstuvwx", "abcdefghijklmnopqrstuvwx")]
+    [InlineData("abcdefghijklmnopqrstuvwxy", "abcdefghijklmnopqrstuvw…")]
+    // 24 characters that take 48 code units show whole; a 25th cuts between characters, never inside one
+    [InlineData("🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍", "🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍")]
+    [InlineData("e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301",
+        "e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301…")]
+    public void ANameLongerThanATagHoldsEndsInAnEllipsis(string name, string shown) =>
+        Assert.Equal(shown, NicknameController.TagText(name));
+
+    [Fact]
+    public void TheTagOfAVeryLongPlayerNameIsCutAndTheLeaderboardKeepsTheWholeName()
+    {
+        string name = string.Concat(Enumerable.Repeat("Zoë 蛇の王 🐍 ", 300));
+        using var m = new MatchRig(beforeLoad: w => w.Prefs.SetString(PlayerRecord.PlayerName, name));
+        var tag = Scene.FindComponents<NicknameController>().Single(n => n.targetToFollow == GameController.mainPlayerObject);
+        Assert.Equal(NicknameController.TagText(name), tag.nameUI!.Text);
+        Assert.EndsWith("…", tag.nameUI.Text);
+        Assert.Equal(name, GameController.mainPlayerObject!.GetComponent<PlayerController>()!.nickname);
+    }
 }
