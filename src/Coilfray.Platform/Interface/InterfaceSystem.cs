@@ -326,8 +326,9 @@ public sealed class InterfaceSystem
             if (!ev.IsKey || !ev.IsDown) continue;
             var key = (Key)ev.Code;
             if (IsModifier(key)) continue;
-            KeyWentDown(key);
-            _repeatKey = _focused != null ? key : Key.None;
+            // Only what the focused widget itself uses repeats while held (editing keys, a slider's arrows): a held
+            // Return presses a button once.
+            _repeatKey = KeyWentDown(key) ? key : Key.None;
             _repeatAt = _runtime.Clock.UnscaledTime + RepeatDelay;
         }
         if (_repeatKey != Key.None)
@@ -362,7 +363,8 @@ public sealed class InterfaceSystem
     static bool IsModifier(Key key) => key is Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl
         or Key.LeftAlt or Key.RightAlt;
 
-    void KeyWentDown(Key key)
+    /// <summary>Gives a key to the focused widget, else uses it to move or use the focus; true when the widget used it.</summary>
+    bool KeyWentDown(Key key)
     {
         var focused = _focused;
         if (focused != null)
@@ -374,7 +376,7 @@ public sealed class InterfaceSystem
                 _runtime.ReportException(ex, focused);
                 used = true;
             }
-            if (used) return;
+            if (used) return true;
         }
         switch (key)
         {
@@ -393,6 +395,7 @@ public sealed class InterfaceSystem
                 Focus(null);
                 break;
         }
+        return false;
     }
 
     /// <summary>

@@ -211,8 +211,14 @@ public class InterfaceRoutingTests
         s.Key(Key.Escape);
         Assert.Null(ui.Focused);
         s.Key(Key.Return);
+        ui.Focus(b);
+        // Held, Return presses once: only keys the focused widget uses itself repeat.
+        s.Host.Input.KeysHeld[(int)Key.Return] = true;
+        s.Host.RunRealSeconds(1.5);
+        s.Host.Input.KeysHeld[(int)Key.Return] = false;
+        s.Step();
 
-        Assert.Equal(["b"], pressed);
+        Assert.Equal(["b", "b"], pressed);
     }
 
     [Fact]
