@@ -60,9 +60,15 @@ public class PlayerHalo : Component
         float strength = StrengthFor(head.Transform.LocalScale.X / SnakeTemplates.BirthScale);
         if (MathF.Abs(strength - _strength) < 0.005f) return;
         _strength = strength;
-        // Only halos of parts still there; the others went with their parts.
-        _halos.RemoveAll(h => h.Owner.IsDestroyed);
+        DropGoneHalos();
         foreach (var halo in _halos) halo.Color = HaloColour.WithAlpha(strength);
+    }
+
+    /// <summary>Forgets the halos that went with their parts.</summary>
+    void DropGoneHalos()
+    {
+        for (int i = _halos.Count - 1; i >= 0; i--)
+            if (_halos[i].Owner.IsDestroyed) _halos.RemoveAt(i);
     }
 
     void AddHalo(SceneObject part)
@@ -74,6 +80,8 @@ public class PlayerHalo : Component
         look.Picture = EffectArt.PlayerHalo;
         look.Color = HaloColour.WithAlpha(_strength);
         look.SortingOrder = HaloSortingOrder;
+        // Boosting and eating can swap tail parts for a long time at one length: keep the list to the living.
+        if (_halos.Count > 2 * (_haloed.Count + 8)) DropGoneHalos();
         _halos.Add(look);
     }
 }
