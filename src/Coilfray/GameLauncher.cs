@@ -74,6 +74,7 @@ public static class GameLauncher
         {
             Seed = replay?.Random.Seed ?? options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             ClockStart = options.Clock,
+            Offline = options.Offline,
             Mobile = replay?.Mobile ?? options.Touch,
             Development = replay?.Development ?? (options.Development || Environment.GetEnvironmentVariable("COILFRAY_DEV") == "1"),
             PreferencesPath = Path.Combine(dataDir, "preferences.json"),

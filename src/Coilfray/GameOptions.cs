@@ -8,7 +8,8 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--replay FILE] [--record FILE] [--help] [--version]";
+        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--replay FILE] [--record FILE] " +
+        "[--offline] [--help] [--version]";
 
     /// <summary>What --help prints after the usage line: one line for each option.</summary>
     public const string OptionHelp =
@@ -35,6 +36,7 @@ public sealed class GameOptions
           --clock INSTANT      start the game's UTC clock at an ISO 8601 instant (2026-12-29T10:00:00Z)
           --replay FILE        watch a recorded match (with --headless: play it straight through)
           --record FILE        write the replay of this run's match to FILE as well
+          --offline            report the network as unreachable (no banners or interstitials)
           --help, -h           print this help and exit
           --version            print the version and exit
         """;
@@ -51,6 +53,9 @@ public sealed class GameOptions
 
     /// <summary>A plain window of the default size, whatever size and place the last run left.</summary>
     public bool Windowed { get; private set; }
+
+    /// <summary>The run reports the network as unreachable.</summary>
+    public bool Offline { get; private set; }
     public bool Headless { get; private set; }
     public double Seconds { get; private set; } = 60;
     public bool Autopilot { get; private set; }
@@ -171,6 +176,7 @@ public sealed class GameOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--monkey": o.Monkey = true; break;
                 case "--msaa": o.Multisampling = true; break;
+                case "--offline": o.Offline = true; break;
                 default:
                     return Fail(out error, $"unknown option '{a}'");
             }

@@ -1,5 +1,3 @@
-using System.Net.NetworkInformation;
-
 namespace Coilfray.Platform;
 
 /// <summary>What the game may ask of the machine it runs on.</summary>
@@ -9,16 +7,9 @@ public sealed class PlatformFacts
 
     public bool IsDevelopment { get; set; }
 
-    /// <summary>When set, replaces the operating system's answer (tests, headless runs).</summary>
-    public bool? NetworkOverride { get; set; }
-
-    public bool IsNetworkReachable
-    {
-        get
-        {
-            if (NetworkOverride is bool b) return b;
-            try { return NetworkInterface.GetIsNetworkAvailable(); }
-            catch (NetworkInformationException) { return false; }
-        }
-    }
+    /// <summary>
+    /// Whether the game may count on the network. A setting, not a question to the system: asking the system
+    /// would open a socket, and the game never does. True unless the run is told it is offline.
+    /// </summary>
+    public bool IsNetworkReachable { get; set; } = true;
 }

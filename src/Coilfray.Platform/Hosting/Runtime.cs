@@ -13,7 +13,7 @@ public sealed class Runtime
         Options = options;
         Log = options.Log ?? new GameLog();
         Random = new RandomSource(options.Seed);
-        Facts = new PlatformFacts { IsMobile = options.Mobile, IsDevelopment = options.Development };
+        Facts = new PlatformFacts { IsMobile = options.Mobile, IsDevelopment = options.Development, IsNetworkReachable = !options.Offline };
         Prefs = new PreferenceStore(options.PreferencesPath, Log, options.PreferencesReadOnly);
         Objects = new ObjectRegistry(this);
         Sequences = new SequenceRunner(this);
@@ -172,6 +172,9 @@ public sealed class RuntimeOptions
     public ulong Seed { get; init; } = (ulong)DateTime.UtcNow.Ticks;
     public bool Mobile { get; init; }
     public bool Development { get; init; }
+
+    /// <summary>The network is reported unreachable (the game's ads then stay away).</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Starts the UTC clock at this instant instead of the system time.</summary>
     public DateTime? ClockStart { get; init; }
