@@ -38,7 +38,8 @@ public class AdsShow : Component
     public void Delay()
     {
         var manager = Manager;
-        if (manager == null || !PlatformInfo.IsNetworkReachable || AdsRemoved) return;
+        // A watched replay shows the match, not its ads.
+        if (manager == null || ReplayPlayback.IsPlaying || !PlatformInfo.IsNetworkReachable || AdsRemoved) return;
         if (Small_Banner) manager.ShowBanner();
         if (Medium_Banner)
         {

@@ -37,6 +37,7 @@ public static class RunReport
         foreach (var (index, count) in ParticleCounter.ByIndex.OrderBy(p => p.Key)) w.WriteNumber(index.ToString(), count);
         w.WriteEndObject();
         WriteBoosters(w);
+        WriteAds(w);
         w.WriteNumber("logLines", runtime.Log.LineCount);
         w.WriteNumber("exceptions", runtime.ExceptionCount);
         w.WriteStartObject("frameMs");
@@ -83,6 +84,21 @@ public static class RunReport
     }
 
     /// <summary>Effects started by type id, pick-ups collected, and booster-bar presses that spent a booster.</summary>
+    /// <summary>What the stand-in ad services showed during the run.</summary>
+    static void WriteAds(Utf8JsonWriter w)
+    {
+        var counts = HouseAdStage.instance?.counts ?? new AdCounts();
+        w.WriteStartObject("ads");
+        w.WriteNumber("banners", counts.banners);
+        w.WriteStartObject("interstitials");
+        w.WriteNumber("primary", counts.primaryInterstitials);
+        w.WriteNumber("secondary", counts.secondaryInterstitials);
+        w.WriteEndObject();
+        w.WriteNumber("rewardedShown", counts.rewardedShown);
+        w.WriteNumber("rewardsGranted", counts.rewardsGranted);
+        w.WriteEndObject();
+    }
+
     static void WriteBoosters(Utf8JsonWriter w)
     {
         w.WriteStartObject("boosters");

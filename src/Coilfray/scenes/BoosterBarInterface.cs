@@ -79,8 +79,9 @@ public static class BoosterBarInterface
         controller.amountUI = InterfaceKit.Text(badge.Owner, "Count", "0", Theme.Body.Sized(27f),
             r => r.Place(Anchors.Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize)));
 
-        controller.RW_Lock = Picture(obj, "BoosterLock" + id, BoosterArt.Padlock, LockSize, new Vector2(corner, corner),
-            Color.White).Owner;
+        var padlock = Picture(obj, "BoosterLock" + id, BoosterArt.Padlock, LockSize, new Vector2(corner, corner), Color.White);
+        controller.RW_Lock = padlock.Owner;
+        AddRewardedOffer(padlock, type);
 
         var key = InterfaceKit.Text(obj, "KeyHint", (id + 1).ToString(), Theme.Body.Sized(24f).Tinted(Theme.TextColour.WithAlpha(0.75f)),
             r => r.Place(Anchors.Bottom, new Vector2(0f, -20f), new Vector2(ButtonSize, 30f)));
@@ -88,6 +89,27 @@ public static class BoosterBarInterface
 
         button.OnPress += controller.UseThisBooster;
         return controller;
+    }
+
+    /// <summary>
+    /// An empty button's lock is an offer: a press shows a rewarded ad, and the reward is one booster of that type.
+    /// </summary>
+    static void AddRewardedOffer(Image padlock, BoosterTypes type)
+    {
+        padlock.ReceivesPointer = true;
+        var offer = padlock.Owner.AddComponent(new RewardedAD
+        {
+            Name = "BoosterOffer" + (int)type,
+            Object_false = padlock.Owner,
+            Powerups = true,
+            Zoom = type == BoosterTypes.Unzoom,
+            Magnet = type == BoosterTypes.Magnet,
+            Double = type == BoosterTypes.ScoreMultiplier,
+            Speed = type == BoosterTypes.ExtraSpeed,
+        });
+        padlock.Owner.AddComponent<Button>().OnPress += offer.Unlock_RD;
+        InterfaceKit.Text(padlock.Owner, "AdTag", "AD", Theme.Body.Sized(20f).Tinted(Color.FromHex(0xFFC93C)),
+            r => r.Place(Anchors.Bottom, new Vector2(0f, -14f), new Vector2(LockSize, 24f)));
     }
 
     static Image Picture(SceneObject parent, string name, Picture picture, float size, Vector2 at, Color colour)

@@ -27,6 +27,8 @@ public static class GameoverPanelScreen
     {
         var cover = InterfaceKit.Cover(canvas, "GameoverPanel", Dim);
         var panel = cover.AddComponent<GameoverPanel>();
+        // The end of a match is where an interstitial may come, and where the menu's banner goes away.
+        cover.AddComponent(new AdsShow { Generic_Interstitial = true, RemoteSetting_Complete = true, Hide_Small_Banner = true });
         var motion = cover.AddComponent<GameoverMotion>();
         panel.motion = motion;
 

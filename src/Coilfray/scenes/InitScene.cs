@@ -18,6 +18,7 @@ public static class InitScene
         if (Scene.FindWithTag(Tags.MusicPlayer) == null) SceneServices.AddMusicPlayer();
         if (Scene.FindComponent<PlatformDetector>() == null) AddPlatformDetector();
         if (Scene.FindComponent<XpManager>() == null) new SceneObject("XpManager").AddComponent<XpManager>();
+        if (Scene.FindComponent<AdManager>() == null) SceneServices.AddAdManager();
         if (Scene.FindComponent<WindowMemory>() == null) new SceneObject("WindowMemory").AddComponent<WindowMemory>();
         if (Scene.FindComponent<FrameTimeReadout>() == null) AddFrameTimeReadout();
         AudioSettings.Apply();

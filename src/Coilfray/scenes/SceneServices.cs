@@ -34,4 +34,16 @@ public static class SceneServices
         player.loop = MusicArt.Loop;
         return player;
     }
+
+    /// <summary>
+    /// The persistent ad manager over the game's own stand-in services, and the stage they show on. Both keep
+    /// themselves across screens.
+    /// </summary>
+    public static AdManager AddAdManager()
+    {
+        new SceneObject("HouseAdStage").AddComponent<HouseAdStage>();
+        var manager = new AdManager { primaryService = new HousePrimaryAds(), secondaryService = new HouseSecondaryAds() };
+        new SceneObject("AdManager").AddComponent(manager);
+        return manager;
+    }
 }

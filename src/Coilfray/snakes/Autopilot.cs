@@ -64,6 +64,8 @@ public sealed class Autopilot
             _heldBoosterKey = Key.None;
             return;
         }
+        // An end-of-match interstitial is closed as soon as it offers its close button, as a player would.
+        if (HouseAdStage.instance?.Card is { CanClose: true, IsRewarded: false }) input.TapKey(Key.Escape);
         PressBoosters(input);
         var camera = CameraView.Main;
         var player = GameController.mainPlayerObject;

@@ -5,7 +5,7 @@ namespace Coilfray.Tests;
 /// <summary>A fresh runtime driven by the headless host, with the game's screens registered.</summary>
 public sealed class TestWorld : IDisposable
 {
-    public TestWorld(ulong seed = 1234, string? dataDir = null, bool development = false, bool mobile = false)
+    public TestWorld(ulong seed = 1234, string? dataDir = null, bool development = false, bool mobile = false, bool offline = false)
     {
         Runtime = new Runtime(new RuntimeOptions
         {
@@ -13,6 +13,7 @@ public sealed class TestWorld : IDisposable
             PreferencesPath = dataDir == null ? null : Path.Combine(dataDir, "preferences.json"),
             Development = development,
             Mobile = mobile,
+            Offline = offline,
         });
         Host = new HeadlessHost(Runtime);
         GameScreens.RegisterAll(Runtime);

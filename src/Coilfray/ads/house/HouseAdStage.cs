@@ -23,9 +23,13 @@ public class HouseAdStage : Component
 
     public readonly AdCounts counts = new();
 
+    /// <summary>The banners made so far, shown again or put away as the screens change.</summary>
+    internal readonly List<HouseBanner> banners = new();
+
     readonly List<(double At, Action Call)> _answers = new();
     readonly Random _failures = new(20261230);
     HouseAdCard? _card;
+    bool _escapeHeld, _returnHeld;
 
     public HouseAdCard? Card => _card;
 
@@ -43,6 +47,15 @@ public class HouseAdStage : Component
     }
 
     protected override void OnDestroyed() => ReleaseInstance(ref instance);
+
+    protected override void OnEnabled() => Scene.Loaded += RefreshBanners;
+
+    protected override void OnDisabled() => Scene.Loaded -= RefreshBanners;
+
+    void RefreshBanners(string screen)
+    {
+        foreach (var banner in banners) banner.Refresh();
+    }
 
     /// <summary>Runs a service's answer on the frame loop, after this many seconds of real time.</summary>
     public void Answer(float afterSeconds, Action call) => _answers.Add((GameTime.UnscaledTime + afterSeconds, call));
@@ -79,11 +92,14 @@ public class HouseAdStage : Component
     /// <summary>With a card up, Escape and Return are the card's, and no key reaches the game beneath it.</summary>
     void TakeKeys(InputFrame frame)
     {
+        bool escape = frame.KeysHeld[(int)Key.Escape], enter = frame.KeysHeld[(int)Key.Return];
+        bool wentDown = (escape && !_escapeHeld) || (enter && !_returnHeld);
+        _escapeHeld = escape;
+        _returnHeld = enter;
         if (_card == null) return;
-        bool close = false;
         foreach (var e in frame.Events)
-            if (e.IsKey && e.IsDown && (e.Code == (int)Key.Escape || e.Code == (int)Key.Return)) close = true;
-        if (close && _card.CanClose) _card.Close();
+            if (e.IsKey && e.IsDown && (e.Code == (int)Key.Escape || e.Code == (int)Key.Return)) wentDown = true;
+        if (wentDown && _card.CanClose) _card.Close();
         Array.Clear(frame.KeysHeld);
         frame.Events.RemoveAll(e => e.IsKey);
         frame.Typed.Clear();

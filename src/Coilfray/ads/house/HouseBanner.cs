@@ -18,6 +18,7 @@ public sealed class HouseBanner : IBannerView
     {
         _size = size;
         _position = position;
+        HouseAdStage.instance?.banners.Add(this);
     }
 
     public bool IsVisible => _loaded && !_hidden && !_destroyed;
@@ -49,10 +50,12 @@ public sealed class HouseBanner : IBannerView
     public void Destroy()
     {
         _destroyed = true;
+        HouseAdStage.instance?.banners.Remove(this);
         Scene.Destroy(_canvas);
     }
 
-    void Refresh() => _canvas?.SetActive(IsVisible);
+    /// <summary>Banners belong to the menu: in a match they would cover the booster bar, in the shop its grid.</summary>
+    internal void Refresh() => _canvas?.SetActive(IsVisible && Scene.ActiveName == MenuScene.Name);
 
     void Build(int turn)
     {

@@ -26,6 +26,7 @@ public static class MenuScene
         var menu = new MenuManager();
 
         var canvas = WidgetTree.Canvas("MenuCanvas")
+            .With(new AdsShow { Small_Banner = true })
             .Child("Vignette", r => r.Stretch(), v => v.With(new Image { Color = Theme.Ink.WithAlpha(0.35f), ReceivesPointer = false }))
             .AddTitle(new Vector2(0.5f, 0.7f), 190f);
         AddProfileCard(canvas, menu);
@@ -116,13 +117,14 @@ public static class MenuScene
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, caption, icon, press) = buttons[i];
-            var at = new Vector2(left + spacing * i, 96f);
+            // High enough to leave the bottom edge to the banner.
+            var at = new Vector2(left + spacing * i, 150f);
             canvas.Child(name, r => r.At(Anchors.Bottom, new Vector2(128f, 128f), at), b => b
                 .IconButton(icon, RoundFace, press)
                 .Child("Caption", r => r.At(Anchors.Bottom, new Vector2(200f, 40f), new Vector2(0f, -46f)), c => c
                     .With(Theme.Text(caption, Theme.Caption.Sized(30f) with { Colour = Theme.TextColour.WithAlpha(0.85f) }))));
         }
-        AddAudioButtons(canvas, menu, new Vector2(left + spacing * (buttons.Length - 1), 250f));
+        AddAudioButtons(canvas, menu, new Vector2(left + spacing * (buttons.Length - 1), 304f));
         AddFreeSpinBadge(canvas);
     }
 
