@@ -204,7 +204,8 @@ public class ReplayTests
 
         var a = JsonNode.Parse(File.ReadAllText(first))!.AsObject();
         var b = JsonNode.Parse(File.ReadAllText(second))!.AsObject();
-        foreach (var measured in new[] { "frameMs", "allocatedBytesPerFrame", "gcCollections" })
+        // timings differ by nature, and a watched replay shows the match without its ads
+        foreach (var measured in new[] { "frameMs", "allocatedBytesPerFrame", "gcCollections", "ads" })
         {
             a.Remove(measured);
             b.Remove(measured);
