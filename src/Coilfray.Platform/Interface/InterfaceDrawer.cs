@@ -74,7 +74,9 @@ public sealed class InterfaceDrawer
         _painter.ClipTo(node.Clip, width, height);
         float gap = ui.FocusRing.Gap * node.PixelScale, thickness = MathF.Max(1f, ui.FocusRing.Width * node.PixelScale);
         var r = node.Rect;
-        _painter.Outline(new ScreenRect(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap), thickness,
+        // Around a rounded face the ring is rounded too, keeping its gap all the way round.
+        float radius = node.Get<Image>() is { CornerRadius: > 0f } face ? face.CornerRadius * node.PixelScale + gap : 0f;
+        _painter.RoundedOutline(new ScreenRect(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap), radius, thickness,
             ui.FocusRing.Colour.WithAlpha(ui.FocusRing.Colour.A * node.Alpha));
     }
 }

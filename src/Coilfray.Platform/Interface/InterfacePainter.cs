@@ -71,6 +71,35 @@ public sealed class InterfacePainter
         Quad(new ScreenRect(rect.Right - width, rect.Y + width, width, rect.Height - 2f * width), null, tint);
     }
 
+    /// <summary>The border of a rectangle with rounded corners, drawn inside it; each corner is a few short strokes.</summary>
+    public void RoundedOutline(ScreenRect rect, float radius, float width, Color tint)
+    {
+        radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        if (radius < width * 1.5f)
+        {
+            Outline(rect, width, tint);
+            return;
+        }
+        var (texture, uvMin, uvMax) = Region(null);
+        Quad(new ScreenRect(rect.X + radius, rect.Y, rect.Width - 2f * radius, width), null, tint);
+        Quad(new ScreenRect(rect.X + radius, rect.Bottom - width, rect.Width - 2f * radius, width), null, tint);
+        Quad(new ScreenRect(rect.X, rect.Y + radius, width, rect.Height - 2f * radius), null, tint);
+        Quad(new ScreenRect(rect.Right - width, rect.Y + radius, width, rect.Height - 2f * radius), null, tint);
+        const int strokes = 6;
+        float mid = radius - width * 0.5f, length = mid * MathF.PI * 0.5f / strokes + 1f;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var centre = new Vector2(corner is 0 or 3 ? rect.X + radius : rect.Right - radius, corner < 2 ? rect.Y + radius : rect.Bottom - radius);
+            float from = corner * 90f + 180f;  // top left, top right, bottom right, bottom left, clockwise on screen
+            for (int i = 0; i < strokes; i++)
+            {
+                float angle = (from + (i + 0.5f) * 90f / strokes) * MathF.PI / 180f;
+                var at = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * mid;
+                _backend.DrawQuad(new QuadCommand(texture, uvMin, uvMax, at, new Vector2(width, length), angle * 180f / MathF.PI, tint));
+            }
+        }
+    }
+
     /// <summary>A share of a full turn of a rectangle's picture, sweeping from twelve o'clock.</summary>
     public void RadialFill(ScreenRect rect, int texture, Vector2 uvMin, Vector2 uvMax, float amount, bool clockwise, Color tint)
     {
