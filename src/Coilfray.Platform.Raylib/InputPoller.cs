@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Coilfray.Platform.Raylib;
 
-/// <summary>Reads Raylib's keyboard, mouse and typed characters into the game's input frame.</summary>
+/// <summary>Reads Raylib's keyboard, mouse, touch points and typed characters into the game's input frame.</summary>
 internal static class InputPoller
 {
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
@@ -67,6 +67,12 @@ internal static class InputPoller
 
         // The pointer comes in window units; the game lays out in render pixels, which differ on scaled displays.
         var mouse = GetMousePosition();
+        // A finger on a touch screen is the pointer with the primary button held: the game tracks one finger.
+        if (GetTouchPointCount() > 0)
+        {
+            mouse = GetTouchPosition(0);
+            input.ButtonsHeld[(int)PointerButton.Left] = true;
+        }
         float sx = GetRenderWidth() / (float)Math.Max(1, GetScreenWidth());
         float sy = GetRenderHeight() / (float)Math.Max(1, GetScreenHeight());
         input.Pointer = new Vector2(mouse.X * sx, mouse.Y * sy);

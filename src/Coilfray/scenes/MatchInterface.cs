@@ -33,7 +33,7 @@ public static class MatchInterface
 
         BuildNotices(canvas);
         controller.gameoverPanel = GameoverPanelScreen.Build(canvas.Object);
-        controller.joystickController = canvas.Add("TouchControls", r => r.Place(Anchors.Centre, Vector2.Zero, Vector2.Zero)).Object;
+        controller.joystickController = TouchControlsInterface.Build(canvas.Object);
         BuildLoadingPanel(canvas);
         return canvas.Object;
     }
@@ -79,7 +79,9 @@ public static class MatchInterface
             .Child("LoadingText", r => r.Place(Anchors.Centre, new Vector2(0f, -130f), new Vector2(900f, 110f)), t => t
                 .With(Theme.Text("Get ready...", Theme.Body.Sized(72f))))
             .Child("LoadingHint", r => r.Place(Anchors.Centre, new Vector2(0f, -215f), new Vector2(1400f, 60f)), t => t
-                .With(Theme.Text("Steer with the mouse  ·  hold Space or the left button to boost",
+                .With(Theme.Text(GameController.controlType == 0
+                        ? "Drag on the left half to steer  ·  hold BOOST to boost"
+                        : "Steer with the mouse  ·  hold Space or the left button to boost",
                     Theme.Body.Sized(34f).Tinted(Theme.AccentColour))))
             .Child("LoadingHintKills", r => r.Place(Anchors.Centre, new Vector2(0f, -275f), new Vector2(1400f, 60f)), t => t
                 .With(Theme.Text("Make other snakes run into your body, and never touch theirs",
