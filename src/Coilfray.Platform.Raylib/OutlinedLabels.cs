@@ -44,8 +44,7 @@ internal sealed class OutlinedLabels : IDisposable
     public OutlinedLabels(GlyphFont font) => _font = font;
 
     /// <summary>
-    /// Draws the label from its texture when it has one, with the premultiplied blending the texture needs;
-    /// false when it has none yet, and the caller draws it the plain way this once.
+    /// Draws the label from its texture when it has one; false when it has none yet, and the caller draws it the plain way this once.
     /// </summary>
     public bool TryDraw(in TextCommand text, Action<BlendMode> blend)
     {
@@ -55,13 +54,13 @@ internal sealed class OutlinedLabels : IDisposable
         {
             entry.LastUsed = _frame;
             if (!entry.Ready) return false;
-            blend(BlendMode.AlphaPremultiply);
+            blend(BlendMode.Alpha);
             var texture = entry.Target.Texture;
             float outline = key.OutlineTenths / 10f;
             var at = new Vector2(MathF.Round(text.TopLeft.X - outline) - Pad, MathF.Round(text.TopLeft.Y - outline) - Pad);
             byte f = (byte)Math.Clamp((int)MathF.Round(fade * 255f), 0, 255);
             // Render textures are stored bottom up.
-            DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), at, new RlColor(f, f, f, f));
+            DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), at, new RlColor((byte)255, (byte)255, (byte)255, f));
             return true;
         }
         if (_labels.Count < MaxLabels)
@@ -91,8 +90,9 @@ internal sealed class OutlinedLabels : IDisposable
     }
 
     /// <summary>
-    /// The texture holds premultiplied colour: drawn over a transparent start with straight blending its
-    /// antialiased edges would lose opacity twice.
+    /// The texture starts as the outline's colour, fully transparent, and the copies add only opacity to it, so
+    /// it holds straight colour: it draws with the ordinary blending of everything around it (no change of
+    /// blending, which would draw out the batch twice a label), and its soft edges keep the outline's colour.
     /// </summary>
     void Render(Key key, Entry entry)
     {
@@ -103,11 +103,11 @@ internal sealed class OutlinedLabels : IDisposable
         entry.Target = LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
         SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
         BeginTextureMode(entry.Target);
-        ClearBackground(new RlColor(0, 0, 0, 0));
+        var outline = FromRgba(key.Outline);
+        ClearBackground(new RlColor(outline.R, outline.G, outline.B, (byte)0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         var origin = new Vector2(Pad + w, Pad + w);
-        var outline = FromRgba(key.Outline);
         _font.Draw(key.Text, origin + new Vector2(w, 0f), size, outline);
         _font.Draw(key.Text, origin + new Vector2(-w, 0f), size, outline);
         _font.Draw(key.Text, origin + new Vector2(0f, w), size, outline);
