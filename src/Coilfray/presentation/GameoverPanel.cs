@@ -38,6 +38,10 @@ public class GameoverPanel : Component
     public Label? titleUI;
     public Button? playAgainButton;
     public Button? menuButton;
+    public Button? watchReplayButton;
+
+    /// <summary>Says why "Watch replay" could not play; hidden until then.</summary>
+    public Label? replayNoticeUI;
     public GameoverMotion? motion;
     public Animator? cardAnimator;
 
@@ -61,6 +65,11 @@ public class GameoverPanel : Component
 
     protected override void OnStart()
     {
+        replayNoticeUI?.Owner.SetActive(false);
+        // the panel of a match being watched again is only looked at: its buttons and keys are the playback's
+        if (ReplayPlayback.IsPlaying)
+            foreach (var button in new[] { playAgainButton, watchReplayButton, menuButton })
+                if (button != null) button.Interactable = false;
         cardAnimator?.Play(GameoverPanelScreen.PopIn);
         UpdatePanelData();
         var shown = result!;
@@ -90,7 +99,7 @@ public class GameoverPanel : Component
     protected override void OnUpdate()
     {
         _shownFor += GameTime.UnscaledDeltaTime;
-        if (_shownFor < KeysDelay) return;
+        if (_shownFor < KeysDelay || ReplayPlayback.IsPlaying) return;
         var focused = Runtime.Current.Interface.Focused;
         var focusedButton = focused == playAgainButton || focused == menuButton ? focused as Button : null;
         if (Inputs.GetKeyDown(Key.Space)) (focusedButton ?? playAgainButton)?.Press();
@@ -227,6 +236,21 @@ public class GameoverPanel : Component
     {
         if (!Leave()) return;
         if (GameController.instance.Exists()) GameController.instance!.Restart();
+    }
+
+    /// <summary>Plays the match just finished from its start; a match without a replay says so on the panel.</summary>
+    public void WatchReplay()
+    {
+        if (_leaving || ReplayPlayback.IsPlaying) return;
+        Sounds.Play(SoundEffectArt.ButtonClick);
+        if (ReplayPlayback.WatchLastMatch(Runtime.Current))
+        {
+            _leaving = true;
+            return;
+        }
+        if (replayNoticeUI == null) return;
+        replayNoticeUI.Text = "No replay";
+        replayNoticeUI.Owner.SetActive(true);
     }
 
     public void BackToMenu()

@@ -22,6 +22,7 @@ public static class GameoverPanelScreen
     public static readonly Color Caption = new(0.62f, 0.7f, 0.82f);
     public static readonly Color BarTrack = new(0.12f, 0.16f, 0.26f);
     public static readonly Color BarFill = new(0.35f, 0.75f, 1f);
+    public static readonly Color Notice = Color.FromHex(0xFF8A7A);
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -141,12 +142,20 @@ public static class GameoverPanelScreen
 
     static void BuildButtons(SceneObject card, GameoverPanel panel)
     {
+        // three in a row: play again, watch this match again, menu
+        var size = new Vector2(250f, 96f);
         panel.playAgainButton = InterfaceKit.Button(card, "PlayAgainButton", "Play again", Theme.Primary.Faced(Theme.AccentColour),
-            r => r.Place(Anchors.Bottom, new Vector2(-180f, 110f), new Vector2(320f, 96f)), panel.PlayAgain);
+            r => r.Place(Anchors.Bottom, new Vector2(-275f, 110f), size), panel.PlayAgain);
+        var replayStyle = Theme.Primary.Faced(Theme.ButtonColour) with { Caption = Theme.Primary.Caption.Sized(36f) };
+        panel.watchReplayButton = InterfaceKit.Button(card, "WatchReplayButton", "Watch replay", replayStyle,
+            r => r.Place(Anchors.Bottom, new Vector2(0f, 110f), size), panel.WatchReplay);
         panel.menuButton = InterfaceKit.Button(card, "MenuButton", "Menu", Theme.Primary.Faced(Theme.ButtonColour),
-            r => r.Place(Anchors.Bottom, new Vector2(180f, 110f), new Vector2(320f, 96f)), panel.BackToMenu);
+            r => r.Place(Anchors.Bottom, new Vector2(275f, 110f), size), panel.BackToMenu);
         Round(panel.playAgainButton.Owner, Theme.Radius);
+        Round(panel.watchReplayButton.Owner, Theme.Radius);
         Round(panel.menuButton.Owner, Theme.Radius);
+        panel.replayNoticeUI = InterfaceKit.Text(card, "ReplayNotice", "", Theme.Body.Sized(26f).Tinted(Notice),
+            r => r.Place(Anchors.Bottom, new Vector2(0f, 178f), new Vector2(CardWidth - 80f, 32f)));
         InterfaceKit.Text(card, "KeysHint", "Return  play again    ·    Esc  menu", Theme.Body.Sized(24f).Tinted(Caption.WithAlpha(0.8f)),
             r => r.Place(Anchors.Bottom, new Vector2(0f, 32f), new Vector2(CardWidth - 80f, 32f)));
     }

@@ -19,7 +19,8 @@ public class ReplayTests
     /// <summary>A match played by the autopilot, recorded into a replays folder in the data folder.</summary>
     static (TestWorld World, ReplayRecorder Recorder) RecordedMatch(TempDir dir, double seconds)
     {
-        var world = new TestWorld(seed: 21, dataDir: dir.Path);
+        // offline: the end-of-match ad of an online match would cover the panel, and a watched replay shows none
+        var world = new TestWorld(seed: 21, dataDir: dir.Path, offline: true);
         GameLauncher.Boot(world.Runtime, 0, autopilot: true);
         var recorder = ReplayRecorder.Install(world.Runtime, Path.Combine(dir.Path, "replays"), null);
         world.Host.RunGameSeconds((float)seconds);
@@ -59,6 +60,45 @@ public class ReplayTests
         world.Prefs.Flush();
         Assert.Equal(prefsFile, File.ReadAllText(Path.Combine(dir.Path, "preferences.json")));
         Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, "replays")));
+        world.Host.Input.KeysHeld[(int)Key.Escape] = false;
+        world.Step(3);
+        Assert.Equal(MenuScene.Name, world.Runtime.Screens.ActiveName);
+    }
+
+    [Fact]
+    public void WatchReplayOnTheGameOverPanelPlaysTheMatchToTheSameEndWithThePanelsButtonsOff()
+    {
+        using var dir = new TempDir();
+        var (world, recorder) = RecordedMatch(dir, 0);
+        using var _w = world;
+        for (int guard = 0; GameoverPanel.instance?.result == null && guard < 20_000; guard++) world.Step();
+        var original = GameoverPanel.instance!.result!;
+        world.Host.RunRealSeconds(GameoverPanel.KeysDelay);
+        string beforeClick = Snapshot(world.Runtime);
+        int coins = world.Prefs.GetInt(PlayerRecord.PlayerCoins, 0);
+
+        var button = GameoverPanel.instance.watchReplayButton!;
+        world.Host.Input.Pointer = world.Runtime.Interface.CentreOf(button.Owner);
+        world.Host.Input.ButtonsHeld[(int)PointerButton.Left] = true;
+        world.Step();
+        world.Host.Input.ButtonsHeld[(int)PointerButton.Left] = false;
+        world.Step();
+        var playback = ReplayPlayback.Active!;
+        int frames = recorder.Last!.Frames.Count;
+
+        // the tape ends with the click on the button: the match is compared as it stood before it
+        for (int guard = 0; playback.FramesPlayed < frames - 2 && guard < 20_000; guard++) world.Step();
+        Assert.Equal(beforeClick, Snapshot(world.Runtime));
+        world.Step(2);
+        Assert.True(playback.Finished);
+        var watched = GameoverPanel.instance!;
+        Assert.Equal(original, watched.result);
+        Assert.False(watched.watchReplayButton!.Interactable);
+        Assert.False(watched.playAgainButton!.Interactable);
+
+        world.Host.Input.KeysHeld[(int)Key.Escape] = true;
+        world.Step();
+        Assert.Equal(coins, world.Prefs.GetInt(PlayerRecord.PlayerCoins, 0));
         world.Host.Input.KeysHeld[(int)Key.Escape] = false;
         world.Step(3);
         Assert.Equal(MenuScene.Name, world.Runtime.Screens.ActiveName);
