@@ -64,6 +64,7 @@ internal static class InputPoller
         input.ButtonsHeld[(int)PointerButton.Right] = IsMouseButtonDown(MouseButton.Right);
         input.ButtonsHeld[(int)PointerButton.Middle] = IsMouseButtonDown(MouseButton.Middle);
         input.Wheel += GetMouseWheelMove();
+        input.WindowFocused = IsWindowFocused();
 
         // The pointer comes in window units; the game lays out in render pixels, which differ on scaled displays.
         var mouse = GetMousePosition();

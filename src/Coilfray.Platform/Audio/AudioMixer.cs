@@ -16,6 +16,9 @@ public sealed class AudioMixer
         public double Position;
         public float VolumeScale;
         public bool Main;
+
+        /// <summary>Started before the effects were held: silent and standing still until they are let go.</summary>
+        public bool Held;
     }
 
     public readonly record struct PlayRecord(AudioClip Clip, float Volume, float GameTime, bool Looped);
@@ -36,6 +39,43 @@ public sealed class AudioMixer
 
     /// <summary>The player's volume for every other source, 0 to 1.</summary>
     public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>A factor on music below the player's volume, such as while the game is paused.</summary>
+    public float MusicDuck { get; set; } = 1f;
+
+    bool _effectsHeld;
+
+    /// <summary>
+    /// Holds every sound effect playing now where it is (a paused game); effects started while held, such as
+    /// button clicks, play as usual. Letting go resumes the held ones from where they stopped.
+    /// </summary>
+    public bool EffectsHeld
+    {
+        get => _effectsHeld;
+        set
+        {
+            if (_effectsHeld == value) return;
+            _effectsHeld = value;
+            for (int i = 0; i < _voices.Count; i++)
+            {
+                var v = _voices[i];
+                v.Held = value && !v.Source.IsMusic;
+                _voices[i] = v;
+            }
+        }
+    }
+
+    /// <summary>How many voices are held now.</summary>
+    public int HeldVoiceCount
+    {
+        get
+        {
+            int held = 0;
+            foreach (var v in _voices)
+                if (v.Held) held++;
+            return held;
+        }
+    }
 
     public IReadOnlyList<PlayRecord> Plays => _plays;
 
@@ -92,7 +132,8 @@ public sealed class AudioMixer
             var v = _voices[i];
             var src = v.Source;
             bool alive = !src.IsDestroyed;
-            float gain = alive && !src.Mute ? src.Volume * v.VolumeScale * MasterVolume * (src.IsMusic ? MusicVolume : EffectsVolume) : 0f;
+            if (alive && v.Held) continue;
+            float gain = alive && !src.Mute ? src.Volume * v.VolumeScale * MasterVolume * (src.IsMusic ? MusicVolume * MusicDuck : EffectsVolume) : 0f;
             bool loop = v.Main && src.Loop;
             var samples = v.Clip.Samples;
             double step = v.Clip.SampleRate / (double)SampleRate;
@@ -136,6 +177,7 @@ public sealed class AudioMixer
                 _voices.RemoveAt(i);
                 continue;
             }
+            if (v.Held) continue;
             v.Position += seconds * v.Clip.SampleRate;
             if (v.Position >= v.Clip.Samples.Length)
             {

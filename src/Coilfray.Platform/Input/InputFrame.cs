@@ -13,6 +13,9 @@ public sealed class InputFrame
 
     public float Wheel;
 
+    /// <summary>Whether the window has the keyboard focus; hosts without a window always do.</summary>
+    public bool WindowFocused = true;
+
     /// <summary>Characters typed this frame, in order.</summary>
     public readonly List<char> Typed = new();
 

@@ -22,6 +22,7 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public float Wheel { get; private set; }
+    public bool WindowFocused { get; private set; } = true;
     public IReadOnlyList<char> Typed => _typed;
 
     /// <summary>Every press and release of the frame in order, including those only seen as a change of state.</summary>
@@ -40,6 +41,7 @@ public sealed class InputState
         PointerDelta = frame.Pointer - PointerPosition;
         PointerPosition = frame.Pointer;
         Wheel = frame.Wheel;
+        WindowFocused = frame.WindowFocused;
         _typed.Clear();
         _typed.AddRange(frame.Typed);
 

@@ -16,4 +16,7 @@ public static class Inputs
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public static Vector2 PointerPosition => S.PointerPosition;
+
+    /// <summary>Whether the game's window has the keyboard focus.</summary>
+    public static bool WindowFocused => S.WindowFocused;
 }

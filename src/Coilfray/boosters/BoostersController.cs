@@ -57,8 +57,9 @@ public class BoostersController : Component
 
     protected override void OnUpdate()
     {
-        // The number keys press the bar's buttons, so a hidden or greyed-out button ignores its key too.
-        for (int i = 0; i < BarKeys.Length && i < availableIngameBoosterButtons.Count; i++)
+        // The number keys press the bar's buttons, so a hidden or greyed-out button ignores its key too; a paused
+        // match spends nothing. P, which pauses, still grants its boosters in development.
+        for (int i = 0; i < BarKeys.Length && i < availableIngameBoosterButtons.Count && !MatchPause.isPaused; i++)
             if (Inputs.GetKeyDown(BarKeys[i]) && availableIngameBoosterButtons[i].Exists())
                 availableIngameBoosterButtons[i].GetComponent<Button>()?.Press();
         if (!PlatformInfo.IsDevelopment) return;

@@ -35,7 +35,7 @@ public partial class GameController
         UpdateIngameScore();
         UpdateRemainingEnemiesCount();
         HandleGameTimer();
-        if (PlatformInfo.IsDevelopment)
+        if (PlatformInfo.IsDevelopment && !MatchPause.isPaused)
         {
             if (Inputs.GetKeyDown(Key.R)) Restart();
             if (Inputs.GetKeyDown(Key.D))

@@ -60,6 +60,8 @@ public sealed class TapeFrame
         Array.Copy(Buttons, input.ButtonsHeld, Buttons.Length);
         input.Pointer = new Vector2(PointerX, PointerY);
         input.Wheel = Wheel;
+        // The tape keeps no window focus: a watched match must not pause because the viewer looked away.
+        input.WindowFocused = true;
         input.Typed.Clear();
         input.Typed.AddRange(Typed);
         input.Events.Clear();

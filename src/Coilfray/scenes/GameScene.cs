@@ -23,6 +23,7 @@ public static class GameScene
         var controllerObject = new SceneObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         MatchInterface.Build(controller);
+        PauseOverlayInterface.Build();
 
         var foods = new SceneObject("Foods");
         var spawner = new SceneObject("FoodSpawner").AddComponent<FoodSpawner>();

@@ -31,7 +31,7 @@ public class JoystickPositionController : Component
     }
 
     static bool MatchRunsWithPlayer =>
-        GameController.isGameStarted && !GameController.isGameFinished && GameController.mainPlayerObject.Exists();
+        !MatchPause.isPaused && GameController.isGameStarted && !GameController.isGameFinished && GameController.mainPlayerObject.Exists();
 
     protected override void OnUpdate()
     {

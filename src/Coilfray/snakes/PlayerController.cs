@@ -37,11 +37,14 @@ public class PlayerController : Snake
 
     protected override void OnUpdate()
     {
+        if (MatchPause.isPaused) return;
         if (PlatformInfo.IsDevelopment && Inputs.GetKey(Key.Return)) CountEatenPellet(GameController.foodIntoBodypart, GameController.normalFoodScore, effects: false);
     }
 
     protected override void OnLateUpdate()
     {
+        // Paused, the snake stands as it was: boosting counts frames, so it must not go on costing parts.
+        if (MatchPause.isPaused) return;
         if (!GameController.isGameStarted || GameController.isGameFinished)
         {
             Sounds.StopLoop(SoundEffectArt.BoostLoop);

@@ -81,7 +81,8 @@ static class MenuSettingsPanel
             .Also(_ => slider.Bind(value)));
     }
 
-    static void AudioPage(WidgetTree page)
+    /// <summary>The two sound switches and the two volumes; the pause overlay shows the same page.</summary>
+    internal static void AudioPage(WidgetTree page)
     {
         var sound = StoredValue.Flag(Runtime.Current.Prefs, PlayerRecord.SoundState, true);
         sound.Changed += on => MusicPlayer.globalSoundState = on;
