@@ -24,6 +24,9 @@ public class PreviewStage : Component
 
     public TiledRenderer? floor;
     public List<SpriteRenderer> pellets = new();
+
+    /// <summary>One glow under each pellet, in its colour.</summary>
+    public List<SpriteRenderer> glows = new();
     public Label? foodCaption;
     public Label? floorCaption;
 
@@ -56,6 +59,7 @@ public class PreviewStage : Component
         {
             pellets[i].Picture = FoodSkinArt.Picture(foodID);
             pellets[i].Color = FoodSkinArt.UsesRandomColour(foodID) ? FoodSkinArt.Palette[i * 5 % FoodSkinArt.Palette.Count] : Color.White;
+            if (i < glows.Count) glows[i].Color = pellets[i].Color.WithAlpha(FoodController.NormalGlowStrength);
         }
         if (foodCaption != null) foodCaption.Text = "Food: " + FoodSkinArt.Name(foodID);
         if (floorCaption != null) floorCaption.Text = "Arena: " + ArenaArt.Name(floorID);

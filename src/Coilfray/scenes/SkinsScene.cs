@@ -90,7 +90,7 @@ public static class SkinsScene
         return root.AddComponent(new DemoSnake { headShape = headShape, headPart = head, bodyPart = segment, bodyPartsHolder = holder });
     }
 
-    /// <summary>A few pellets of the chosen food around the preview snake, clear of its wave.</summary>
+    /// <summary>A few pellets of the chosen food around the preview snake, clear of its wave, glowing as in a match.</summary>
     static void AddPellets(PreviewStage stage)
     {
         ReadOnlySpan<Vector3> spots = [new(6.3f, 2.8f, 0f), new(5.4f, -3.1f, 0f), new(0.6f, 3.2f, 0f), new(-3.6f, -3.2f, 0f), new(-7.4f, 2.9f, 0f)];
@@ -102,6 +102,9 @@ public static class SkinsScene
             float size = 1.1f + 0.25f * (i % 3);
             pellet.Transform.LocalScale = new Vector3(size, size, 1f);
             stage.pellets.Add(pellet.AddComponent(new SpriteRenderer { SortingOrder = 0 }));
+            var glow = new SceneObject("Glow", pellet);
+            glow.Transform.LocalScale = new Vector3(FoodTemplate.GlowScale, FoodTemplate.GlowScale, 1f);
+            stage.glows.Add(glow.AddComponent(new SpriteRenderer { Picture = EffectArt.FoodGlow, Additive = true, SortingOrder = -2 }));
         }
     }
 
