@@ -17,6 +17,9 @@ public static class Inputs
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public static Vector2 PointerPosition => S.PointerPosition;
 
+    /// <summary>How far the pointer moved since the last frame, in window pixels.</summary>
+    public static Vector2 PointerDelta => S.PointerDelta;
+
     /// <summary>Whether the game's window has the keyboard focus.</summary>
     public static bool WindowFocused => S.WindowFocused;
 }

@@ -47,6 +47,7 @@ public static class TouchControlsInterface
 
         var helper = new SceneObject("JoystickPositionController") { Tag = Tags.JoystickPositionController };
         helper.AddComponent<JoystickPositionController>().ingameJoystick = joystick;
+        helper.AddComponent<KeyboardSteering>();
         group.SetActive(false);
         return group;
     }
