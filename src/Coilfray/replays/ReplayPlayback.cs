@@ -22,6 +22,7 @@ public sealed class ReplayPlayback : IFrameDriver
     readonly bool _showOverlay;
     ReplayOverlay? _overlay;
     int _next;
+    IEnumerator<TapeFrame>? _frames;
     bool _started;
     double _owed;
 
@@ -42,9 +43,9 @@ public sealed class ReplayPlayback : IFrameDriver
 
     public double Speed { get; private set; } = 1;
     public bool Paused { get; private set; }
-    public bool Finished => _next >= _tape.Frames.Count;
+    public bool Finished => _next >= _tape.FrameCount;
     public int FramesPlayed => _next;
-    public double Progress => _tape.Frames.Count == 0 ? 1 : _next / (double)_tape.Frames.Count;
+    public double Progress => _tape.FrameCount == 0 ? 1 : _next / (double)_tape.FrameCount;
 
     /// <summary>What Escape does: back to the menu after "Watch replay", quitting the game after --replay.</summary>
     public Action<Runtime>? OnLeave { get; set; }
@@ -66,7 +67,7 @@ public sealed class ReplayPlayback : IFrameDriver
     {
         if (runtime.Driver != null || runtime.Recorder is not ReplayRecorder recorder) return false;
         var tape = recorder.Finish(runtime) ?? recorder.Last;
-        if (tape == null || tape.Frames.Count == 0) return false;
+        if (tape == null || tape.FrameCount == 0) return false;
         Start(runtime, tape, showOverlay: true);
         return true;
     }
@@ -102,7 +103,7 @@ public sealed class ReplayPlayback : IFrameDriver
             for (int i = 0; i < frames && !Finished; i++)
             {
                 // only the last frame of a fast host frame is drawn
-                runtime.Draw = i == frames - 1 || _next == _tape.Frames.Count - 1 ? () => DrawAtWindowSize(runtime, draw) : null;
+                runtime.Draw = i == frames - 1 || _next == _tape.FrameCount - 1 ? () => DrawAtWindowSize(runtime, draw) : null;
                 RunTapeFrame(runtime);
             }
         }
@@ -130,7 +131,10 @@ public sealed class ReplayPlayback : IFrameDriver
 
     void RunTapeFrame(Runtime runtime)
     {
-        var frame = _tape.Frames[_next++];
+        _frames ??= _tape.Frames().GetEnumerator();
+        _frames.MoveNext();
+        var frame = _frames.Current;
+        _next++;
         _windowWidth = runtime.ScreenWidth;
         _windowHeight = runtime.ScreenHeight;
         frame.ApplyTo(_frame);

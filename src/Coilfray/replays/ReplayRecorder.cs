@@ -49,7 +49,7 @@ public sealed class ReplayRecorder : IFrameRecorder
         var frame = TapeFrame.Capture(input, microseconds, runtime.ScreenWidth, runtime.ScreenHeight);
         // the game plays exactly what the tape keeps: whole pixels, whole microseconds
         frame.ApplyTo(input);
-        _tape?.Frames.Add(frame);
+        _tape?.Add(frame);
         return frame.Seconds;
     }
 

@@ -31,18 +31,31 @@ public sealed class ReplayTape
     public RandomState Random { get; init; }
     public ClockState Clock { get; init; }
     public required InputSnapshot Input { get; init; }
-    public List<TapeFrame> Frames { get; } = new();
+
+    // frames are kept as they are written, changes only (a byte or two a frame), so a match of hours stays small
+    readonly MemoryStream _changes = new();
+    TapeFrame? _last;
+
+    public int FrameCount { get; private set; }
 
     public static readonly string[] SkinKeys = [PlayerRecord.SelectedSkinID, PlayerRecord.SelectedFoodSkinID, PlayerRecord.SelectedPitSkinID];
 
-    /// <summary>Sum of the frames' durations, in real seconds at normal speed.</summary>
-    public double Seconds
+    public void Add(TapeFrame frame)
     {
-        get
+        using (var w = new BinaryWriter(_changes, Encoding.UTF8, leaveOpen: true)) frame.WriteChanges(w, _last);
+        _last = frame;
+        FrameCount++;
+    }
+
+    /// <summary>The frames from the first, each whole again.</summary>
+    public IEnumerable<TapeFrame> Frames()
+    {
+        var r = new BinaryReader(new MemoryStream(_changes.GetBuffer(), 0, (int)_changes.Length, writable: false));
+        TapeFrame? before = null;
+        for (int i = 0; i < FrameCount; i++)
         {
-            double s = 0;
-            foreach (var f in Frames) s += f.Seconds;
-            return s;
+            before = TapeFrame.ReadChanges(r, before);
+            yield return before;
         }
     }
 
@@ -68,7 +81,7 @@ public sealed class ReplayTape
         WriteBools(w, Input.Buttons);
         w.Write(Input.Pointer.X);
         w.Write(Input.Pointer.Y);
-        w.Write(Frames.Count);
+        w.Write(FrameCount);
         var body = CompressFrames();
         w.Write(body.Length);
         w.Write(body);
@@ -124,31 +137,20 @@ public sealed class ReplayTape
     {
         using var packed = new MemoryStream();
         using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
-        {
-            var w = new BinaryWriter(deflate);
-            TapeFrame? before = null;
-            foreach (var frame in Frames)
-            {
-                frame.WriteChanges(w, before);
-                before = frame;
-            }
-            w.Flush();
-        }
+            deflate.Write(_changes.GetBuffer(), 0, (int)_changes.Length);
         return packed.ToArray();
     }
 
+    /// <summary>Unpacks the frames and reads every one of them, so a file damaged anywhere is refused at once.</summary>
     void ReadFrames(byte[] body, int count)
     {
-        using var deflate = new DeflateStream(new MemoryStream(body), CompressionMode.Decompress);
-        var r = new BinaryReader(deflate);
+        using (var deflate = new DeflateStream(new MemoryStream(body), CompressionMode.Decompress)) deflate.CopyTo(_changes);
+        var r = new BinaryReader(new MemoryStream(_changes.GetBuffer(), 0, (int)_changes.Length, writable: false));
         TapeFrame? before = null;
-        for (int i = 0; i < count; i++)
-        {
-            var frame = TapeFrame.ReadChanges(r, before);
-            Frames.Add(frame);
-            before = frame;
-        }
-        if (deflate.ReadByte() != -1) throw new ReplayRefusedException("the file is damaged");
+        for (int i = 0; i < count; i++) before = TapeFrame.ReadChanges(r, before);
+        if (r.BaseStream.Position != r.BaseStream.Length) throw new ReplayRefusedException("the file is damaged");
+        _last = before;
+        FrameCount = count;
     }
 
     static void WriteRecord(BinaryWriter w, PreferenceEntries record)

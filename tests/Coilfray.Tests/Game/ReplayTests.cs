@@ -84,7 +84,7 @@ public class ReplayTests
         world.Host.Input.ButtonsHeld[(int)PointerButton.Left] = false;
         world.Step();
         var playback = ReplayPlayback.Active!;
-        int frames = recorder.Last!.Frames.Count;
+        int frames = recorder.Last!.FrameCount;
 
         // the tape ends with the click on the button: the match is compared as it stood before it
         for (int guard = 0; playback.FramesPlayed < frames - 2 && guard < 20_000; guard++) world.Step();
@@ -185,7 +185,7 @@ public class ReplayTests
         {
             input.Pointer = new Vector2(i * 3, 700 - i);
             input.KeysHeld[(int)Key.Space] = i % 7 == 0;
-            tape.Frames.Add(TapeFrame.Capture(input, 16667, 1280, 720));
+            tape.Add(TapeFrame.Capture(input, 16667, 1280, 720));
         }
         using var stream = new MemoryStream();
         tape.Write(stream);
@@ -206,7 +206,7 @@ public class ReplayTests
     public void ASpoiltOrForeignFileIsRefusedPlainlyWithExitTwoBeforeAnythingStarts(string spoilt, string reason)
     {
         var good = ATape();
-        Assert.Equal(50, ReplayTape.Read(good).Frames.Count);
+        Assert.Equal(50, ReplayTape.Read(good).FrameCount);
         byte[] data = spoilt switch
         {
             "cut in half" => good[..(good.Length / 2)],
