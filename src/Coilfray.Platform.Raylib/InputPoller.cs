@@ -65,6 +65,7 @@ internal static class InputPoller
         input.ButtonsHeld[(int)PointerButton.Middle] = IsMouseButtonDown(MouseButton.Middle);
         input.Wheel += GetMouseWheelMove();
         input.WindowFocused = IsWindowFocused();
+        PollPad(input);
 
         // The pointer comes in window units; the game lays out in render pixels, which differ on scaled displays.
         var mouse = GetMousePosition();
@@ -89,6 +90,41 @@ internal static class InputPoller
                 input.Typed.Add((char)(0xDC00 + (v & 0x3FF)));
             }
         }
+    }
+
+    const int MaxPads = 4;
+
+    static readonly Raylib_cs.GamepadButton[] PadMap =
+    [
+        Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight,
+        Raylib_cs.GamepadButton.RightFaceLeft, Raylib_cs.GamepadButton.RightFaceUp,
+        Raylib_cs.GamepadButton.LeftTrigger1, Raylib_cs.GamepadButton.RightTrigger1,
+        Raylib_cs.GamepadButton.MiddleRight, Raylib_cs.GamepadButton.MiddleLeft,
+        Raylib_cs.GamepadButton.LeftFaceUp, Raylib_cs.GamepadButton.LeftFaceDown,
+        Raylib_cs.GamepadButton.LeftFaceLeft, Raylib_cs.GamepadButton.LeftFaceRight,
+    ];
+
+    /// <summary>
+    /// The first connected pad, looked up every frame, so one plugged in or pulled out mid-game is picked up or
+    /// let go at once; with none, the pad reads at rest.
+    /// </summary>
+    static void PollPad(InputFrame input)
+    {
+        int pad = -1;
+        for (int i = 0; i < MaxPads && pad < 0; i++)
+            if (IsGamepadAvailable(i)) pad = i;
+        input.PadConnected = pad >= 0;
+        if (pad < 0)
+        {
+            Array.Clear(input.PadButtons);
+            input.PadStick = Vector2.Zero;
+            input.PadTrigger = 0f;
+            return;
+        }
+        for (int b = 0; b < PadMap.Length; b++) input.PadButtons[b] = IsGamepadButtonDown(pad, PadMap[b]);
+        // The window library gives the stick y down and the trigger from -1 at rest to 1.
+        input.PadStick = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        input.PadTrigger = Math.Clamp((GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f);
     }
 
     /// <summary>Alt+Enter or F11, pressed this frame.</summary>

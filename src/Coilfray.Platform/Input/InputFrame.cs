@@ -13,6 +13,16 @@ public sealed class InputFrame
 
     public float Wheel;
 
+    /// <summary>The first connected gamepad: everything at rest while none is.</summary>
+    public bool PadConnected;
+    public readonly bool[] PadButtons = new bool[(int)GamepadButton.Count];
+
+    /// <summary>The left stick, each axis in [-1, 1], y up.</summary>
+    public Vector2 PadStick;
+
+    /// <summary>The right trigger, 0 at rest to 1 fully pulled.</summary>
+    public float PadTrigger;
+
     /// <summary>Whether the window has the keyboard focus; hosts without a window always do.</summary>
     public bool WindowFocused = true;
 

@@ -16,6 +16,9 @@ public sealed class InputState
     readonly bool[] _buttonsBefore = new bool[3];
     readonly bool[] _buttonsDown = new bool[3];
     readonly bool[] _buttonsUp = new bool[3];
+    readonly bool[] _pad = new bool[(int)GamepadButton.Count];
+    readonly bool[] _padDown = new bool[(int)GamepadButton.Count];
+    Vector2 _stickBefore;
     readonly List<char> _typed = new();
     readonly List<InputEvent> _events = new();
 
@@ -23,6 +26,18 @@ public sealed class InputState
     public Vector2 PointerDelta { get; private set; }
     public float Wheel { get; private set; }
     public bool WindowFocused { get; private set; } = true;
+
+    public bool PadConnected { get; private set; }
+    public Vector2 PadStick { get; private set; }
+    public float PadTrigger { get; private set; }
+
+    /// <summary>
+    /// While set, the pad also works the interface as keys do: the d-pad and the stick are the arrow keys, A is
+    /// Return and B is Escape. A game clears it while the pad's buttons mean something else (a running match).
+    /// </summary>
+    public bool PadMovesFocus { get; set; } = true;
+
+    const float StickPush = 0.5f;
     public IReadOnlyList<char> Typed => _typed;
 
     /// <summary>Every press and release of the frame in order, including those only seen as a change of state.</summary>
@@ -54,9 +69,47 @@ public sealed class InputState
             (e.IsDown ? down : up)[e.Code] = true;
             _events.Add(e);
         }
+        ApplyPad(frame);
         Complete(_keys, _keysBefore, _keysDown, _keysUp, InputEventKind.KeyDown, InputEventKind.KeyUp);
         Complete(_buttons, _buttonsBefore, _buttonsDown, _buttonsUp, InputEventKind.ButtonDown, InputEventKind.ButtonUp);
     }
+
+    void ApplyPad(InputFrame frame)
+    {
+        PadConnected = frame.PadConnected;
+        var stick = frame.PadConnected ? frame.PadStick : Vector2.Zero;
+        PadStick = stick;
+        PadTrigger = frame.PadConnected ? frame.PadTrigger : 0f;
+        for (int i = 0; i < _pad.Length; i++)
+        {
+            bool held = frame.PadConnected && frame.PadButtons[i];
+            _padDown[i] = held && !_pad[i];
+            _pad[i] = held;
+        }
+        if (PadMovesFocus)
+        {
+            PadTap(_padDown[(int)GamepadButton.DpadUp] || Pushed(stick.Y, _stickBefore.Y), Key.Up);
+            PadTap(_padDown[(int)GamepadButton.DpadDown] || Pushed(-stick.Y, -_stickBefore.Y), Key.Down);
+            PadTap(_padDown[(int)GamepadButton.DpadLeft] || Pushed(-stick.X, -_stickBefore.X), Key.Left);
+            PadTap(_padDown[(int)GamepadButton.DpadRight] || Pushed(stick.X, _stickBefore.X), Key.Right);
+            PadTap(_padDown[(int)GamepadButton.A], Key.Return);
+            PadTap(_padDown[(int)GamepadButton.B], Key.Escape);
+        }
+        _stickBefore = stick;
+    }
+
+    static bool Pushed(float now, float before) => now >= StickPush && before < StickPush;
+
+    /// <summary>A pad press working the interface: the key taps once, down and up within the frame.</summary>
+    void PadTap(bool pressed, Key key)
+    {
+        if (!pressed || _keysDown[(int)key]) return;
+        _keysDown[(int)key] = true;
+        _events.Add(new InputEvent(InputEventKind.KeyDown, (int)key));
+    }
+
+    public bool GetPadButton(GamepadButton b) => _pad[(int)b];
+    public bool GetPadButtonDown(GamepadButton b) => _padDown[(int)b];
 
     /// <summary>Adds the presses and releases that the held state shows but no event reported.</summary>
     void Complete(bool[] held, bool[] before, bool[] down, bool[] up, InputEventKind downKind, InputEventKind upKind)

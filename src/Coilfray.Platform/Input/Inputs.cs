@@ -20,6 +20,23 @@ public static class Inputs
     /// <summary>How far the pointer moved since the last frame, in window pixels.</summary>
     public static Vector2 PointerDelta => S.PointerDelta;
 
+    public static bool PadConnected => S.PadConnected;
+    public static bool GetPadButton(GamepadButton button) => S.GetPadButton(button);
+    public static bool GetPadButtonDown(GamepadButton button) => S.GetPadButtonDown(button);
+
+    /// <summary>The pad's left stick, y up.</summary>
+    public static Vector2 PadStick => S.PadStick;
+
+    /// <summary>The pad's right trigger, 0 to 1.</summary>
+    public static float PadTrigger => S.PadTrigger;
+
+    /// <summary>Whether the pad works the interface as the arrow keys, Return and Escape (see <see cref="InputState.PadMovesFocus"/>).</summary>
+    public static bool PadMovesFocus
+    {
+        get => S.PadMovesFocus;
+        set => S.PadMovesFocus = value;
+    }
+
     /// <summary>Whether the game's window has the keyboard focus.</summary>
     public static bool WindowFocused => S.WindowFocused;
 }

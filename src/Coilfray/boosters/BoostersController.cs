@@ -40,6 +40,9 @@ public class BoostersController : Component
     static readonly Key[] GrantKeys = { Key.U, Key.I, Key.O, Key.P };
     static readonly Key[] BarKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 };
 
+    /// <summary>The pad's buttons for the bar, left to right.</summary>
+    static readonly GamepadButton[] BarPadButtons = { GamepadButton.LeftShoulder, GamepadButton.X, GamepadButton.Y, GamepadButton.B };
+
     protected override void OnCreated()
     {
         instance = this;
@@ -60,7 +63,7 @@ public class BoostersController : Component
         // The number keys press the bar's buttons, so a hidden or greyed-out button ignores its key too; a paused
         // match spends nothing. P, which pauses, still grants its boosters in development.
         for (int i = 0; i < BarKeys.Length && i < availableIngameBoosterButtons.Count && !MatchPause.isPaused; i++)
-            if (Inputs.GetKeyDown(BarKeys[i]) && availableIngameBoosterButtons[i].Exists())
+            if ((Inputs.GetKeyDown(BarKeys[i]) || (!Inputs.PadMovesFocus && Inputs.GetPadButtonDown(BarPadButtons[i]))) && availableIngameBoosterButtons[i].Exists())
                 availableIngameBoosterButtons[i].GetComponent<Button>()?.Press();
         if (!PlatformInfo.IsDevelopment) return;
         for (int i = 0; i < GrantKeys.Length; i++)

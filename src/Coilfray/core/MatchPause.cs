@@ -29,6 +29,7 @@ public class MatchPause : Component
 
     protected override void OnDestroyed()
     {
+        Inputs.PadMovesFocus = true;
         if (isPaused) Release();
     }
 
@@ -36,6 +37,9 @@ public class MatchPause : Component
 
     protected override void OnUpdate()
     {
+        // The pad's B spends a booster while the match runs; elsewhere, paused or over, it backs out.
+        Inputs.PadMovesFocus = isPaused || !CanPause;
+        bool start = Inputs.GetPadButtonDown(GamepadButton.Start);
         bool focused = Inputs.WindowFocused;
         bool focusLost = _hadFocus && !focused;
         _hadFocus = focused;
@@ -43,10 +47,10 @@ public class MatchPause : Component
         if (isPaused)
         {
             if (Inputs.GetKeyDown(Key.Escape) && settingsCard != null && settingsCard.ActiveSelf) CloseSettings();
-            else if (Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.P)) Resume();
+            else if (Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.P) || start) Resume();
             return;
         }
-        if (CanPause && (focusLost || Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.P))) Pause();
+        if (CanPause && (focusLost || start || Inputs.GetKeyDown(Key.Escape) || Inputs.GetKeyDown(Key.P))) Pause();
     }
 
     public void Pause()

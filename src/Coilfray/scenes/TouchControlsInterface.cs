@@ -48,6 +48,7 @@ public static class TouchControlsInterface
         var helper = new SceneObject("JoystickPositionController") { Tag = Tags.JoystickPositionController };
         helper.AddComponent<JoystickPositionController>().ingameJoystick = joystick;
         helper.AddComponent<KeyboardSteering>();
+        helper.AddComponent<GamepadSteering>();
         group.SetActive(false);
         return group;
     }

@@ -59,7 +59,7 @@ public class PlayerController : Snake
 
     public void HandleBoostState(int controlType)
     {
-        bool requested = Inputs.GetKey(Key.Space) || GameController.speedBoostButtonIsPressed
+        bool requested = Inputs.GetKey(Key.Space) || GamepadSteering.BoostHeld || GameController.speedBoostButtonIsPressed
                          || (controlType == 1 && Inputs.GetButton(PointerButton.Left));
         if (requested && bodyParts.Count > minimumBodyparts)
         {
