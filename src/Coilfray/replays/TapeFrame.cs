@@ -18,6 +18,10 @@ public sealed class TapeFrame
     public int PointerX, PointerY;
 
     public float Wheel;
+
+    /// <summary>A window that loses the focus pauses the match, so the replay must lose it at the same frame.</summary>
+    public bool WindowFocused = true;
+
     public string Typed = "";
 
     /// <summary>Presses and releases within the frame, in order (a tap shorter than a frame is only here).</summary>
@@ -48,6 +52,7 @@ public sealed class TapeFrame
         f.PointerX = (int)MathF.Round(input.Pointer.X);
         f.PointerY = (int)MathF.Round(input.Pointer.Y);
         f.Wheel = input.Wheel;
+        f.WindowFocused = input.WindowFocused;
         f.Typed = input.Typed.Count == 0 ? "" : new string(input.Typed.ToArray());
         if (input.Events.Count > 0) f.Events = input.Events.ToArray();
         return f;
@@ -60,8 +65,9 @@ public sealed class TapeFrame
         Array.Copy(Buttons, input.ButtonsHeld, Buttons.Length);
         input.Pointer = new Vector2(PointerX, PointerY);
         input.Wheel = Wheel;
-        // The tape keeps no window focus: a watched match must not pause because the viewer looked away.
-        input.WindowFocused = true;
+        // the focus as the match had it: a watched match pauses where the original did, never because the viewer
+        // looks away (the viewer's own window reaches only the playback)
+        input.WindowFocused = WindowFocused;
         input.Typed.Clear();
         input.Typed.AddRange(Typed);
         input.Events.Clear();
@@ -74,7 +80,8 @@ public sealed class TapeFrame
         if (before == null || before.Microseconds != Microseconds) changes |= Changes.Duration;
         if (before == null || before.Width != Width || before.Height != Height) changes |= Changes.Screen;
         if (before == null || !before.Keys.AsSpan().SequenceEqual(Keys)) changes |= Changes.Keys;
-        if (before == null || !before.Buttons.AsSpan().SequenceEqual(Buttons)) changes |= Changes.Buttons;
+        if (before == null || !before.Buttons.AsSpan().SequenceEqual(Buttons) || before.WindowFocused != WindowFocused)
+            changes |= Changes.Buttons;
         if (before == null || before.PointerX != PointerX || before.PointerY != PointerY) changes |= Changes.Pointer;
         if (Wheel != 0f) changes |= Changes.Wheel;
         if (Typed.Length > 0) changes |= Changes.Typed;
@@ -95,7 +102,9 @@ public sealed class TapeFrame
             for (int k = 0; k < Keys.Length; k++)
                 if (before == null ? Keys[k] : before.Keys[k] != Keys[k]) w.Write7BitEncodedInt(k);
         }
-        if (changes.HasFlag(Changes.Buttons)) w.Write((byte)((Buttons[0] ? 1 : 0) | (Buttons[1] ? 2 : 0) | (Buttons[2] ? 4 : 0)));
+        // the buttons' byte carries the focus too: bit 3 set while the window is without it
+        if (changes.HasFlag(Changes.Buttons))
+            w.Write((byte)((Buttons[0] ? 1 : 0) | (Buttons[1] ? 2 : 0) | (Buttons[2] ? 4 : 0) | (WindowFocused ? 0 : 8)));
         if (changes.HasFlag(Changes.Pointer))
         {
             w.Write7BitEncodedInt(ZigZag(PointerX - (before?.PointerX ?? 0)));
@@ -127,6 +136,7 @@ public sealed class TapeFrame
             Array.Copy(before.Buttons, f.Buttons, f.Buttons.Length);
             f.PointerX = before.PointerX;
             f.PointerY = before.PointerY;
+            f.WindowFocused = before.WindowFocused;
         }
         else if (changes.HasFlag(Changes.Duration) == false || changes.HasFlag(Changes.Screen) == false)
             throw new InvalidDataException();
@@ -148,7 +158,9 @@ public sealed class TapeFrame
         if (changes.HasFlag(Changes.Buttons))
         {
             int mask = r.ReadByte();
+            if (mask > 15) throw new InvalidDataException();
             for (int b = 0; b < 3; b++) f.Buttons[b] = (mask & (1 << b)) != 0;
+            f.WindowFocused = (mask & 8) == 0;
         }
         if (changes.HasFlag(Changes.Pointer))
         {

@@ -39,8 +39,16 @@ public class ReplayTests
     public void WatchingTheMatchJustPlayedRepeatsItExactlyAndLeavesTheRecordAsItWas()
     {
         using var dir = new TempDir();
-        var (world, _) = RecordedMatch(dir, 25);
+        var (world, _) = RecordedMatch(dir, 8);
         using var _w = world;
+        // the window loses the focus for a while, which pauses the match until P
+        world.Host.Input.WindowFocused = false;
+        world.Step(30);
+        world.Host.Input.WindowFocused = true;
+        Assert.True(MatchPause.isPaused);
+        Press(world, Key.P);
+        Assert.False(MatchPause.isPaused);
+        world.Host.RunGameSeconds(17f);
         world.Prefs.Flush();
         string original = Snapshot(world.Runtime);
         var record = world.Prefs.Export();
