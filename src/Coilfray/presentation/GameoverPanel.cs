@@ -101,7 +101,7 @@ public class GameoverPanel : Component
         _shownFor += GameTime.UnscaledDeltaTime;
         if (_shownFor < KeysDelay || ReplayPlayback.IsPlaying) return;
         var focused = Runtime.Current.Interface.Focused;
-        var focusedButton = focused == playAgainButton || focused == menuButton ? focused as Button : null;
+        var focusedButton = focused == playAgainButton || focused == watchReplayButton || focused == menuButton ? focused as Button : null;
         if (Inputs.GetKeyDown(Key.Space)) (focusedButton ?? playAgainButton)?.Press();
         else if (Inputs.GetKeyDown(Key.Return) && focused == null) playAgainButton?.Press();
         else if (Inputs.GetKeyDown(Key.Escape)) menuButton?.Press();

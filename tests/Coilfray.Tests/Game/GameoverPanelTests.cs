@@ -220,10 +220,13 @@ public class GameoverPanelTests
         Assert.Equal(key == Key.Escape ? 2 : 0, m.World.Prefs.GetInt(PlayerRecord.Mode));
     }
 
+    /// <summary>A match without a recorder has no replay: "Watch replay" says so and stays on the panel.</summary>
     [Theory]
-    [InlineData(Key.Return)]
-    [InlineData(Key.Space)]
-    public void WithTheFocusOnMenuReturnAndSpacePressOnlyMenu(Key key)
+    [InlineData(Key.Return, "MenuButton")]
+    [InlineData(Key.Space, "MenuButton")]
+    [InlineData(Key.Return, "WatchReplayButton")]
+    [InlineData(Key.Space, "WatchReplayButton")]
+    public void ReturnAndSpacePressOnlyTheFocusedButton(Key key, string focusedName)
     {
         using var m = new MatchRig();
         m.Player.Die();
@@ -231,10 +234,12 @@ public class GameoverPanelTests
         var loaded = new List<string>();
         m.Runtime.Screens.Loaded += loaded.Add;
         m.Host.RunRealSeconds(GameoverPanel.KeysDelay);
-        m.Runtime.Interface.Focus(panel.menuButton);
+        m.Runtime.Interface.Focus(SceneObject.Find(focusedName)!.GetComponent<Button>());
         m.Host.Press(key);
         m.Step(2);
-        Assert.Equal(new[] { MenuScene.Name }, loaded);
+        bool menu = focusedName == "MenuButton";
+        Assert.Equal(menu ? new[] { MenuScene.Name } : Array.Empty<string>(), loaded);
+        Assert.Equal(!menu, panel.replayNoticeUI!.Owner.ActiveSelf);
         Assert.Single(m.Plays(SoundEffectArt.ButtonClick));
     }
 
