@@ -167,6 +167,21 @@ public class MenuTests
     }
 
     [Fact]
+    public void APanelOpenedFromTheKeyboardTakesTheFocusAndGivesItBackWhenItCloses()
+    {
+        using var world = new TestWorld();
+        Play(world, "key Tab\nkey Tab\nkey Return\nwait 1", 1.2);
+        Assert.True(Shown(Menu.modeSelectionPanel));
+        Widget Focused() => world.Runtime.Interface.Focused!;
+        Assert.Equal("ModesClose", Focused().Owner.Name);
+
+        world.Host.Press(Key.Return);
+        world.Host.RunGameSeconds(1);
+        Assert.False(Shown(Menu.modeSelectionPanel));
+        Assert.Equal("PlayButton", Focused().Owner.Name);
+    }
+
+    [Fact]
     public void EscapeClosesThePanelOnTopAndOnTheBareMenuAsksBeforeQuitting()
     {
         using var world = new TestWorld();

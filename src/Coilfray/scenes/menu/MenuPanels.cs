@@ -25,6 +25,7 @@ static class MenuPanels
     {
         var panel = WidgetTree.Canvas(name, sortingOrder)
             .With(PopAnimator(inState, outState))
+            .With(new PanelFocus(), out var focus)
             // The dim reaches past the window so the pop's shrinking never uncovers the menu's edge.
             .Child("Dim", r => r.Stretch(-200f), d => d.With(new Image { Color = Dim }));
         card = panel.Add("Card", r => r.At(Anchors.Centre, cardSize))
@@ -32,7 +33,7 @@ static class MenuPanels
         card.Child("Face", r => r.Stretch(3f), f => f.With(new Image { Color = CardFace, CornerRadius = Theme.RadiusLarge, ReceivesPointer = false }))
             .Child("Title", r => r.At(Anchors.Top, new Vector2(cardSize.X - 240f, 90f), new Vector2(0f, -22f)), t => t
                 .With(Theme.Text(title, Theme.Heading with { Colour = Theme.TitleColour })));
-        if (closeName != null && onClose != null) CloseButton(card, closeName, onClose);
+        if (closeName != null && onClose != null) focus.target = CloseButton(card, closeName, onClose).Object.GetComponent<Button>();
         return panel;
     }
 
