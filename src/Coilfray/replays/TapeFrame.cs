@@ -68,6 +68,8 @@ public sealed class TapeFrame
         // the focus as the match had it: a watched match pauses where the original did, never because the viewer
         // looks away (the viewer's own window reaches only the playback)
         input.WindowFocused = WindowFocused;
+        // The tape keeps no gamepad: a watched match must not follow the viewer's pad.
+        input.PadConnected = false;
         input.Typed.Clear();
         input.Typed.AddRange(Typed);
         input.Events.Clear();
