@@ -8,7 +8,8 @@ namespace Coilfray;
 /// </summary>
 public sealed class CooldownEnds
 {
-    double[] _ends = new double[4];
+    // A bot that keeps arriving at food holds a dozen or two at once: room for them from the start.
+    double[] _ends = new double[16];
     int _count;
     double _soonest = double.PositiveInfinity;
 
