@@ -209,7 +209,11 @@ public class MenuTests
     public void TheSettingsTabsMarkTheChosenTabAndPopOnlyItsPage()
     {
         using var world = new TestWorld();
+        int clicks = 0;
+        world.Runtime.Audio.Played += (_, clip, _) => clicks += clip == SoundEffectArt.Clip(SoundEffectArt.ButtonClick) ? 1 : 0;
         Play(world, "click SettingsButton\nwait 0.5\nclick SettingsTab2\nwait 0.5", 1.1);
+        // the settings button clicks; choosing a tab is silent
+        Assert.Equal(1, clicks);
         for (int i = 0; i < 3; i++)
         {
             var picture = Menu.settingTabButtons[i].GetComponent<Image>()!.Picture;

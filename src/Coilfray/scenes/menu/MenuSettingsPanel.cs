@@ -29,11 +29,8 @@ static class MenuSettingsPanel
                 .With(new Image { Picture = menu.availableTabSprites[1] })
                 .With(new Button { HoverTint = new Color(1.2f, 1.2f, 1.2f) }, out tabs[i])
                 .Child("Caption", r => r.Stretch(), c => c.With(Theme.Text(TabNames[tab], Theme.Body.Sized(38f)))));
-            tabs[i].OnPress += () =>
-            {
-                Sounds.Play(SoundEffectArt.ButtonClick);
-                menu.SelectSettingsPanelByTabID(tab);
-            };
+            // Choosing a tab is silent: only its page pops in.
+            tabs[i].OnPress += () => menu.SelectSettingsPanelByTabID(tab);
         }
         menu.settingTabButtons = tabs;
         menu.availableSubPanels = [Page(card, 0, AudioPage), Page(card, 1, DisplayPage), Page(card, 2, ControlsPage)];
