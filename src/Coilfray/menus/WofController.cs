@@ -14,18 +14,17 @@ namespace Coilfray;
 /// </summary>
 public partial class WofController : Component
 {
-    public const int totalWheelItems = 16;
     public const int DefaultSpinCooldown = 3600;
     public const float FakeSpinSeconds = 2f;
     public const float SlotDegrees = 22.5f;
 
     public static WofController? instance;
     public static bool canSpinTheWheel;
+    public const int totalWheelItems = 16;
     public static int spinResult = -1;
-    public static WheelItemData? selectedItemData;
-
     public SceneObject[] wheelItems = [];
     public List<WheelItemData> wheelItemDatas = new();
+    public static WheelItemData? selectedItemData;
     public SceneObject? wheelBody;
     public SceneObject? wheelIndicator;
     public Animator? wheelAnimator;
