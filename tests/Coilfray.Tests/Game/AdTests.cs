@@ -203,6 +203,28 @@ public class AdTests
     }
 
     [Fact]
+    public void InAMatchAnAdWatchedOnAnEmptyButtonsLockGivesOneBoosterAndTheBarRedrawsAtOnce()
+    {
+        using var b = new BoosterRig(owned: 0);
+        SceneServices.AddAdManager();
+        b.M.Host.RunRealSeconds(0.5);
+        SceneObject.Find("BoosterLock2")!.GetComponent<Button>()!.Press();
+        var card = HouseAdStage.instance!.Card!;
+        Assert.True(card.IsRewarded);
+        b.M.Host.RunRealSeconds(HouseAdStage.RewardedSeconds + 0.1);
+        card.Close();
+
+        Assert.Equal(1, b.Stored(BoosterTypes.ScoreMultiplier));
+        var button = b.Button(BoosterTypes.ScoreMultiplier);
+        Assert.Equal("1", button.amountUI!.Text);
+        Assert.True(button.buttonReference!.Interactable);
+        Assert.False(button.RW_Lock!.ActiveSelf);
+        Assert.True(b.Button(BoosterTypes.Magnet).RW_Lock!.ActiveSelf);
+        Assert.Equal(0, b.Stored(BoosterTypes.Magnet));
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void SkippingARewardedAdEarnsNothingAndTheGameStandsStillWhileItShows()
     {
         using var world = NewWorld();
