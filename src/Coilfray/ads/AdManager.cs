@@ -54,15 +54,14 @@ public class AdManager : Component, ISecondaryInitListener, ISecondaryLoadListen
 
     protected override void OnStart()
     {
-        if (Instance != null && Instance.IsActiveAndEnabled && Instance != this)
+        if (Instance.Exists() && Instance != this)
         {
+            // Its delayed start would come after it is gone; here a 0 s call runs this very frame, so none is set.
             Scene.Destroy(Owner);
+            return;
         }
-        else
-        {
-            Instance = this;
-            Owner.KeepAcrossScenes();
-        }
+        Instance = this;
+        Owner.KeepAcrossScenes();
         Invoke(nameof(InitializePrimary), 0f);
     }
 

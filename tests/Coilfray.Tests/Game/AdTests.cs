@@ -272,9 +272,11 @@ public class AdTests
     {
         using var world = NewWorld();
         var ads = Start(world);
-        var second = new SceneObject("AdManager").AddComponent(new AdManager { primaryService = new HousePrimaryAds() });
+        var secondPrimary = new CountingPrimary();
+        var second = new SceneObject("AdManager").AddComponent(new AdManager { primaryService = secondPrimary });
         world.Step(2);
         Assert.Same(ads.Manager, AdManager.Instance);
         Assert.False(second.Exists());
+        Assert.Equal(0, secondPrimary.Initialisations);
     }
 }
