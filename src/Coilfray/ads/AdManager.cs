@@ -271,12 +271,16 @@ public class AdManager : Component, ISecondaryInitListener, ISecondaryLoadListen
             InitializePrimary();
             return;
         }
-        if (interstitialAd != null && interstitialAd.CanShowAd())
+        // Asking the service whether its ad can show is part of the show, inside the guard.
+        Guard(() =>
         {
-            BannersAway();
-            Guard(interstitialAd.Show);
-        }
-        else ShowSecondaryInterstitial();
+            if (interstitialAd != null && interstitialAd.CanShowAd())
+            {
+                BannersAway();
+                interstitialAd.Show();
+            }
+            else ShowSecondaryInterstitial();
+        });
     }
 
     public void ShowInterstitialCash() => ShowInterstitialAd();
@@ -289,9 +293,12 @@ public class AdManager : Component, ISecondaryInitListener, ISecondaryLoadListen
             InitializePrimary();
             return;
         }
-        if (StaticinterstitialAd == null || !StaticinterstitialAd.CanShowAd()) return;
-        BannersAway();
-        Guard(StaticinterstitialAd.Show);
+        Guard(() =>
+        {
+            if (StaticinterstitialAd == null || !StaticinterstitialAd.CanShowAd()) return;
+            BannersAway();
+            StaticinterstitialAd.Show();
+        });
     }
 
     // Rewarded ads.
@@ -305,14 +312,16 @@ public class AdManager : Component, ISecondaryInitListener, ISecondaryLoadListen
     /// <summary>Starts a rewarded ad: the primary service's when it has one ready, else the secondary's.</summary>
     public void OnRewardedAdComplete()
     {
-        if (rewardedAd == null || !rewardedAd.CanShowAd())
+        Guard(() =>
         {
-            ShowSecondaryRewarded();
-            return;
-        }
-        BannersAway();
-        var ad = rewardedAd;
-        Guard(() => ad.Show(OnUserEarnedReward));
+            if (rewardedAd == null || !rewardedAd.CanShowAd())
+            {
+                ShowSecondaryRewarded();
+                return;
+            }
+            BannersAway();
+            rewardedAd.Show(OnUserEarnedReward);
+        });
     }
 
     void OnUserEarnedReward()

@@ -37,6 +37,25 @@ public class AdTests
         }
     }
 
+    /// <summary>A primary service whose ads load at once but fail when asked whether they can show.</summary>
+    sealed class FailingPrimary : IPrimaryAdService
+    {
+        sealed class FailingAd : IInterstitialAd, IRewardedAdView
+        {
+            public event Action? OnAdFullScreenContentClosed { add { } remove { } }
+            public bool CanShowAd() => throw new InvalidOperationException("service fault");
+            public void Destroy() { }
+            public void Show() { }
+            public void Show(Action onUserEarnedReward) { }
+        }
+
+        public void SetEventsOnMainLoop(bool on) { }
+        public void Initialize(Action<string> onInitComplete) => onInitComplete("ready");
+        public IBannerView CreateBanner(string adUnitId, BannerSize size, AdPosition position) => new HouseBanner(size, position);
+        public void LoadInterstitial(string adUnitId, Action<IInterstitialAd?, string?> onLoaded) => onLoaded(new FailingAd(), null);
+        public void LoadRewarded(string adUnitId, Action<IRewardedAdView?, string?> onLoaded) => onLoaded(new FailingAd(), null);
+    }
+
     sealed class Ads(TestWorld world, AdManager manager, CountingPrimary primary, HouseSecondaryAds secondary)
     {
         public TestWorld World { get; } = world;
@@ -164,6 +183,21 @@ public class AdTests
         Assert.Equal(1, ads.Stage.counts.secondaryInterstitials);
         // the generic and the static interstitial were each asked for once, at the start, and never again
         Assert.Equal(2, ads.Primary.InterstitialLoads);
+    }
+
+    [Fact]
+    public void AServiceFailingWhenAskedWhetherItsAdCanShowLeavesTheGameAsItWas()
+    {
+        using var world = NewWorld();
+        var ads = Start(world, configure: m => m.primaryService = new FailingPrimary());
+        Assert.NotNull(ads.Manager.interstitialAd);
+        var offer = Offer("Skin_4_IsPurchased");
+        ads.Manager.ShowInterstitialAd();
+        ads.Manager.ShowStaticInterstitialAd();
+        offer.Unlock_RD();
+        ads.Run(0.5);
+        Assert.Null(ads.Stage.Card);
+        Assert.Same(offer, ads.Manager.currentRewardedAD);
     }
 
     [Fact]
