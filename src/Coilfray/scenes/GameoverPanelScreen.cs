@@ -156,7 +156,7 @@ public static class GameoverPanelScreen
         Round(panel.menuButton.Owner, Theme.Radius);
         panel.replayNoticeUI = InterfaceKit.Text(card, "ReplayNotice", "", Theme.Body.Sized(26f).Tinted(Notice),
             r => r.Place(Anchors.Bottom, new Vector2(0f, 178f), new Vector2(CardWidth - 80f, 32f)));
-        InterfaceKit.Text(card, "KeysHint", "Return  play again    ·    Esc  menu", Theme.Body.Sized(24f).Tinted(Caption.WithAlpha(0.8f)),
+        InterfaceKit.Text(card, "KeysHint", "Return: play again    ·    Esc: menu", Theme.Body.Sized(24f).Tinted(Caption.WithAlpha(0.8f)),
             r => r.Place(Anchors.Bottom, new Vector2(0f, 32f), new Vector2(CardWidth - 80f, 32f)));
     }
 
