@@ -98,8 +98,8 @@ public static class MenuIconArt
         string name = selected ? "menu-tab-selected" : "menu-tab";
         if (Drawn.TryGetValue(name, out var picture)) return picture;
         const int w = 170, h = 44;
-        var top = selected ? Color.FromHex(0x39E0AE) : Color.FromHex(0x2A3B55);
-        var bottom = selected ? Color.FromHex(0x169A74) : Color.FromHex(0x1B2739);
+        var top = selected ? Color.FromHex(0x27B584) : Color.FromHex(0x2A3B55);
+        var bottom = selected ? Color.FromHex(0x137A5A) : Color.FromHex(0x1B2739);
         var image = new PixelImage(w, h);
         PictureBrush.Paint(image, (x, y) =>
         {
