@@ -36,6 +36,7 @@ public static class RaylibHost
         SetExitKey(KeyboardKey.Null);
         runtime.Window.Attach();
         if (options.X is int x && options.Y is int y) SetWindowPosition(x, y);
+        FitToMonitor();
         if (options.Fullscreen) ToggleBorderlessWindowed();
         ReportWindow(runtime.Window);
 
@@ -117,6 +118,22 @@ public static class RaylibHost
         if (window.TakeSizeRequest(out int width, out int height) && !IsWindowState(ConfigFlags.BorderlessWindowMode))
             SetWindowSize(width, height);
         ReportWindow(window);
+    }
+
+    /// <summary>
+    /// A window larger than the screen it opens on (the first run's 1280 x 720 on a small display, or a size
+    /// remembered from a larger one) shrinks to the screen and moves to its corner, so no part of the game is
+    /// out of reach.
+    /// </summary>
+    static void FitToMonitor()
+    {
+        int monitor = GetCurrentMonitor();
+        int screenWidth = GetMonitorWidth(monitor), screenHeight = GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        if (GetScreenWidth() <= screenWidth && GetScreenHeight() <= screenHeight) return;
+        SetWindowSize(Math.Min(GetScreenWidth(), screenWidth), Math.Min(GetScreenHeight(), screenHeight));
+        var corner = GetMonitorPosition(monitor);
+        SetWindowPosition((int)corner.X, (int)corner.Y);
     }
 
     static void ReportWindow(WindowControl window)
