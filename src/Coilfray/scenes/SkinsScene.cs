@@ -231,6 +231,19 @@ public static class SkinsScene
             previewName.Text = item.itemName;
             shop.PurchaseItem(item);
         };
+        if (id == ShopAdOffer.SkinID) AddAdOffer(card, item, id);
+    }
+
+    /// <summary>An "AD" button on one card: a rewarded ad unlocks that skin for good.</summary>
+    static void AddAdOffer(WidgetTree card, ShopItemController item, int id)
+    {
+        var offer = card.Add("ShopItem" + id + "AdOffer", r => r.At(Anchors.TopRight, new Vector2(92f, 48f), new Vector2(-10f, -10f)))
+            .With(new Image { Color = Color.FromHex(0xFFC93C), CornerRadius = 12f });
+        offer.Add("Caption", r => r.Stretch()).With(Theme.Text("AD FREE", new TextStyle(22f, Theme.Ink, 0f)));
+        var rewarded = offer.Object.AddComponent(new RewardedAD { Name = PlayerRecord.Purchased(ItemTypes.Skin.ToString(), id), Object_false = offer.Object });
+        offer.Object.AddComponent(new ShopAdOffer { item = item });
+        offer.With(new Button { HoverTint = new Color(1.15f, 1.15f, 1.15f) }, out var button);
+        button.OnPress += rewarded.Unlock_RD;
     }
 
     /// <summary>Adds a child with one widget and hands the widget out.</summary>

@@ -356,4 +356,26 @@ public class ShopTests
         shop.World.Step(2);
         Assert.Equal("Menu", shop.World.Runtime.Screens.ActiveName);
     }
+
+    [Fact]
+    public void AWatchedAdUnlocksItsSkinForGoodAndItsCardReadsUse()
+    {
+        using var shop = new Shop(coins: 0);
+        SceneServices.AddAdManager();
+        shop.World.Host.RunRealSeconds(0.5);
+        SceneObject.Find("ShopItem" + ShopAdOffer.SkinID + "AdOffer")!.GetComponent<Button>()!.Press();
+        Assert.True(HouseAdStage.instance!.Card!.IsRewarded);
+        shop.World.Host.RunRealSeconds(HouseAdStage.RewardedSeconds + 0.1);
+        HouseAdStage.instance.Card!.Close();
+        shop.World.Step();
+
+        Assert.Equal(1, shop.Prefs.GetInt("Skin_9_IsPurchased", 0));
+        Assert.Equal(0, shop.Prefs.GetInt(PlayerRecord.PlayerCoins, -1));
+        Assert.Equal("Use", Shop.Text(Shop.Item(ShopAdOffer.SkinID).itemButtonTextUI));
+        Assert.Null(SceneObject.Find("ShopItem9AdOffer"));
+
+        shop.Open();
+        Assert.Null(SceneObject.Find("ShopItem9AdOffer"));
+        Assert.Contains("Skin_9_IsPurchased already unlocked", shop.World.Log.Lines);
+    }
 }
