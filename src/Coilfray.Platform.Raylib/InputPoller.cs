@@ -60,6 +60,8 @@ internal static class InputPoller
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
             if (k > 0 && k < GameKeyOf.Length && GameKeyOf[k] != Key.None)
                 input.Events.Add(new InputEvent(InputEventKind.KeyDown, (int)GameKeyOf[k]));
+        // Each press and release the hook heard, so a click quicker than a frame still counts once.
+        MouseButtonHook.Drain(input.Events);
         input.ButtonsHeld[(int)PointerButton.Left] = IsMouseButtonDown(MouseButton.Left);
         input.ButtonsHeld[(int)PointerButton.Right] = IsMouseButtonDown(MouseButton.Right);
         input.ButtonsHeld[(int)PointerButton.Middle] = IsMouseButtonDown(MouseButton.Middle);

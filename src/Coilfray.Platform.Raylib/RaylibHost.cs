@@ -34,6 +34,7 @@ public static class RaylibHost
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
+        MouseButtonHook.Install(runtime.Log);
         runtime.Window.Attach();
         if (options.X is int x && options.Y is int y) SetWindowPosition(x, y);
         FitToMonitor();
