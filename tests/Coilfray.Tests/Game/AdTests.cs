@@ -161,6 +161,7 @@ public class AdTests
         Assert.False(banner.IsVisible);
         Assert.False(ads.Stage.Card!.CanClose);
         ads.Run(HouseAdStage.InterstitialCloseAfter + 0.1);
+        Assert.Same(SceneObject.Find("AdClose")!.GetComponent<Button>(), world.Runtime.Interface.Focused);
         world.Host.Press(Key.Escape);
         Assert.Null(ads.Stage.Card);
         Assert.True(banner.IsVisible);

@@ -51,6 +51,14 @@ public sealed class HouseAdCard
         }
         Build();
         Tick();
+        if (_rewarded) FocusClose();
+    }
+
+    /// <summary>The card's one button takes the keyboard focus, so it shows its ring and Return presses it.</summary>
+    void FocusClose()
+    {
+        var button = _closeButton?.GetComponent<Button>();
+        if (button != null) Runtime.Current.Interface.Focus(button);
     }
 
     void Build()
@@ -103,7 +111,12 @@ public sealed class HouseAdCard
                 : string.Format(CultureInfo.InvariantCulture, "Reward in {0}", (int)MathF.Ceiling(HouseAdStage.RewardedSeconds - elapsed));
             return;
         }
-        _closeButton?.SetActive(CanClose);
+        if (CanClose && _closeButton != null && !_closeButton.ActiveSelf)
+        {
+            _closeButton.SetActive(true);
+            FocusClose();
+        }
+        else if (!CanClose) _closeButton?.SetActive(false);
         _status.Text = CanClose ? "" : "Thanks for playing";
     }
 
