@@ -22,7 +22,8 @@ internal static class ElfSymbols
             if (anchorValue == 0 || value == 0) return IntPtr.Zero;
             return (IntPtr)((long)anchor - anchorValue + value);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        // A library file that is not what it claims to be leaves the buttons to the held state, never a crash.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException or OverflowException)
         {
             return IntPtr.Zero;
         }
