@@ -130,13 +130,17 @@ public sealed class InputState
     }
 
     /// <summary>What this frame held and where the pointer was: the next frame's presses and moves are measured from it.</summary>
-    public InputSnapshot Snapshot() => new((bool[])_keys.Clone(), (bool[])_buttons.Clone(), PointerPosition);
+    public InputSnapshot Snapshot() =>
+        new((bool[])_keys.Clone(), (bool[])_buttons.Clone(), PointerPosition, (bool[])_pad.Clone(), _stickBefore, PadMovesFocus);
 
     public void Restore(InputSnapshot snapshot)
     {
         Array.Copy(snapshot.Keys, _keys, Math.Min(_keys.Length, snapshot.Keys.Length));
         Array.Copy(snapshot.Buttons, _buttons, Math.Min(_buttons.Length, snapshot.Buttons.Length));
         PointerPosition = snapshot.Pointer;
+        Array.Copy(snapshot.Pad, _pad, Math.Min(_pad.Length, snapshot.Pad.Length));
+        _stickBefore = snapshot.Stick;
+        PadMovesFocus = snapshot.PadMovesFocus;
     }
 
     public bool GetKey(Key key) => _keys[(int)key];
@@ -153,4 +157,4 @@ public sealed class InputState
     public bool Shift => _keys[(int)Key.LeftShift] || _keys[(int)Key.RightShift];
 }
 
-public sealed record InputSnapshot(bool[] Keys, bool[] Buttons, Vector2 Pointer);
+public sealed record InputSnapshot(bool[] Keys, bool[] Buttons, Vector2 Pointer, bool[] Pad, Vector2 Stick, bool PadMovesFocus);

@@ -15,7 +15,7 @@ namespace Coilfray;
 public sealed class ReplayTape
 {
     static readonly byte[] Magic = "COILFRAY-REPLAY\n"u8.ToArray();
-    const ushort FormatVersion = 1;
+    const ushort FormatVersion = 2;
 
     /// <summary>The game build a tape is made by; a tape from any other build is refused.</summary>
     public static string GameVersion { get; } =
@@ -81,6 +81,10 @@ public sealed class ReplayTape
         WriteBools(w, Input.Buttons);
         w.Write(Input.Pointer.X);
         w.Write(Input.Pointer.Y);
+        WriteBools(w, Input.Pad);
+        w.Write(Input.Stick.X);
+        w.Write(Input.Stick.Y);
+        w.Write(Input.PadMovesFocus);
         w.Write(FrameCount);
         var body = CompressFrames();
         w.Write(body.Length);
@@ -117,7 +121,8 @@ public sealed class ReplayTape
                 Record = ReadRecord(r),
                 Random = new RandomState(r.ReadUInt64(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32()),
                 Clock = ReadClock(r),
-                Input = new InputSnapshot(ReadBools(r), ReadBools(r), new Vector2(r.ReadSingle(), r.ReadSingle())),
+                Input = new InputSnapshot(ReadBools(r), ReadBools(r), new Vector2(r.ReadSingle(), r.ReadSingle()), ReadBools(r),
+                    new Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadBoolean()),
             };
             int frames = r.ReadInt32();
             int bodyLength = r.ReadInt32();

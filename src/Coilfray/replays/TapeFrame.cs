@@ -24,13 +24,19 @@ public sealed class TapeFrame
 
     public string Typed = "";
 
+    /// <summary>The first connected gamepad as the match saw it.</summary>
+    public bool PadConnected;
+    public readonly bool[] PadButtons = new bool[(int)GamepadButton.Count];
+    public Vector2 PadStick;
+    public float PadTrigger;
+
     /// <summary>Presses and releases within the frame, in order (a tap shorter than a frame is only here).</summary>
     public InputEvent[] Events = [];
 
     public double Seconds => Microseconds / 1e6;
 
     [Flags]
-    enum Changes : byte
+    enum Changes
     {
         None = 0,
         Duration = 1,
@@ -41,6 +47,7 @@ public sealed class TapeFrame
         Wheel = 32,
         Typed = 64,
         Events = 128,
+        Pad = 256,
     }
 
     /// <summary>Takes what a frame of input holds; the pointer goes to whole pixels, as the recording keeps it.</summary>
@@ -53,6 +60,10 @@ public sealed class TapeFrame
         f.PointerY = (int)MathF.Round(input.Pointer.Y);
         f.Wheel = input.Wheel;
         f.WindowFocused = input.WindowFocused;
+        f.PadConnected = input.PadConnected;
+        Array.Copy(input.PadButtons, f.PadButtons, f.PadButtons.Length);
+        f.PadStick = input.PadStick;
+        f.PadTrigger = input.PadTrigger;
         f.Typed = input.Typed.Count == 0 ? "" : new string(input.Typed.ToArray());
         if (input.Events.Count > 0) f.Events = input.Events.ToArray();
         return f;
@@ -68,8 +79,11 @@ public sealed class TapeFrame
         // the focus as the match had it: a watched match pauses where the original did, never because the viewer
         // looks away (the viewer's own window reaches only the playback)
         input.WindowFocused = WindowFocused;
-        // The tape keeps no gamepad: a watched match must not follow the viewer's pad.
-        input.PadConnected = false;
+        // the pad as the match had it; the viewer's own pad, like the viewer's window, reaches only the playback
+        input.PadConnected = PadConnected;
+        Array.Copy(PadButtons, input.PadButtons, PadButtons.Length);
+        input.PadStick = PadStick;
+        input.PadTrigger = PadTrigger;
         input.Typed.Clear();
         input.Typed.AddRange(Typed);
         input.Events.Clear();
@@ -88,7 +102,11 @@ public sealed class TapeFrame
         if (Wheel != 0f) changes |= Changes.Wheel;
         if (Typed.Length > 0) changes |= Changes.Typed;
         if (Events.Length > 0) changes |= Changes.Events;
-        w.Write((byte)changes);
+        if (before == null ? PadConnected : before.PadConnected != PadConnected || !before.PadButtons.AsSpan().SequenceEqual(PadButtons)
+                || before.PadStick != PadStick || before.PadTrigger != PadTrigger)
+            changes |= Changes.Pad;
+        // one byte for the usual frame, a second only when the pad or the frame's events changed
+        w.Write7BitEncodedInt((int)changes);
         if (changes.HasFlag(Changes.Duration)) w.Write7BitEncodedInt64(Microseconds);
         if (changes.HasFlag(Changes.Screen))
         {
@@ -123,11 +141,23 @@ public sealed class TapeFrame
                 w.Write7BitEncodedInt(e.Code);
             }
         }
+        if (changes.HasFlag(Changes.Pad))
+        {
+            int mask = PadConnected ? 1 : 0;
+            for (int b = 0; b < PadButtons.Length; b++)
+                if (PadButtons[b]) mask |= 2 << b;
+            w.Write7BitEncodedInt(mask);
+            w.Write(PadStick.X);
+            w.Write(PadStick.Y);
+            w.Write(PadTrigger);
+        }
     }
 
     public static TapeFrame ReadChanges(BinaryReader r, TapeFrame? before)
     {
-        var changes = (Changes)r.ReadByte();
+        int flags = r.Read7BitEncodedInt();
+        if (flags < 0 || flags > 511) throw new InvalidDataException();
+        var changes = (Changes)flags;
         var f = new TapeFrame();
         if (before != null)
         {
@@ -139,6 +169,10 @@ public sealed class TapeFrame
             f.PointerX = before.PointerX;
             f.PointerY = before.PointerY;
             f.WindowFocused = before.WindowFocused;
+            f.PadConnected = before.PadConnected;
+            Array.Copy(before.PadButtons, f.PadButtons, f.PadButtons.Length);
+            f.PadStick = before.PadStick;
+            f.PadTrigger = before.PadTrigger;
         }
         else if (changes.HasFlag(Changes.Duration) == false || changes.HasFlag(Changes.Screen) == false)
             throw new InvalidDataException();
@@ -183,6 +217,14 @@ public sealed class TapeFrame
                 if (kind > InputEventKind.ButtonUp || code < 0 || code >= (int)Key.Count) throw new InvalidDataException();
                 f.Events[i] = new InputEvent(kind, code);
             }
+        }
+        if (changes.HasFlag(Changes.Pad))
+        {
+            int mask = r.Read7BitEncodedInt();
+            f.PadConnected = (mask & 1) != 0;
+            for (int b = 0; b < f.PadButtons.Length; b++) f.PadButtons[b] = (mask & (2 << b)) != 0;
+            f.PadStick = new Vector2(r.ReadSingle(), r.ReadSingle());
+            f.PadTrigger = r.ReadSingle();
         }
         if (f.Microseconds < 0 || f.Width <= 0 || f.Height <= 0) throw new InvalidDataException();
         return f;

@@ -74,6 +74,34 @@ public class ReplayTests
     }
 
     [Fact]
+    public void AMatchSteeredWithAGamepadPlaysBackTheSame()
+    {
+        using var dir = new TempDir();
+        using var world = new TestWorld(seed: 8, dataDir: dir.Path, offline: true);
+        GameLauncher.Boot(world.Runtime, 0, autopilot: false);
+        ReplayRecorder.Install(world.Runtime, Path.Combine(dir.Path, "replays"), null);
+        world.Host.RunGameSeconds(4f);
+        var start = GameController.mainPlayerObject!.Position;
+        var pad = world.Host.Input;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            pad.PadConnected = true;
+            pad.PadStick = new Vector2(MathF.Cos(frame * 0.02f), MathF.Sin(frame * 0.02f));
+            pad.PadButtons[(int)GamepadButton.A] = frame % 120 < 40;
+            world.Step();
+        }
+        pad.PadConnected = false;
+        world.Step(30);
+        string original = Snapshot(world.Runtime);
+        Assert.True(Vector3.Distance(start, GameController.mainPlayerObject!.Position) > 1f, "the pad steered the snake");
+
+        Assert.True(ReplayPlayback.WatchLastMatch(world.Runtime));
+        var playback = ReplayPlayback.Active!;
+        for (int guard = 0; !playback.Finished && guard < 10_000; guard++) world.Step();
+        Assert.Equal(original, Snapshot(world.Runtime));
+    }
+
+    [Fact]
     public void WatchReplayOnTheGameOverPanelPlaysTheMatchToTheSameEndWithThePanelsButtonsOff()
     {
         using var dir = new TempDir();
@@ -186,7 +214,7 @@ public class ReplayTests
         {
             Version = version ?? ReplayTape.GameVersion,
             Record = new PreferenceEntries(new Dictionary<string, int> { ["GameModeID"] = 0 }, new Dictionary<string, string>()),
-            Input = new InputSnapshot(new bool[(int)Key.Count], new bool[3], Vector2.Zero),
+            Input = new InputSnapshot(new bool[(int)Key.Count], new bool[3], Vector2.Zero, new bool[(int)GamepadButton.Count], Vector2.Zero, true),
         };
         var input = new InputFrame();
         for (int i = 0; i < 50; i++)
