@@ -73,11 +73,8 @@ def main():
     new_in_repo = {f for f in listing(harness.ROOT) - repo_before if "/bin/" not in f and "/obj/" not in f}
     if new_in_repo:
         faults.append(f"files made in the repository: {sorted(new_in_repo)[:5]}")
-    print(f"command-line fuzzer: {runs} runs, exit codes {dict(sorted(codes.items()))}, {timeouts} timeouts, "
-          f"{len(faults)} faults")
-    for f in faults[:20]:
-        print("  " + f)
-    sys.exit(1 if faults else 0)
+    harness.finish(f"command-line fuzzer: {runs} runs, exit codes {dict(sorted(codes.items()))}, {timeouts} timeouts, "
+                   f"{len(faults)} faults", faults)
 
 
 if __name__ == "__main__":

@@ -84,3 +84,11 @@ def rss_mib(pid):
 
 def crashed(stderr):
     return "Unhandled exception" in stderr or "   at " in stderr
+
+
+def finish(summary, faults):
+    """Prints a harness's one-line summary and its first faults, and exits 1 if there were any."""
+    print(summary)
+    for f in faults[:20]:
+        print("  " + f)
+    sys.exit(1 if faults else 0)

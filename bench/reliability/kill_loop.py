@@ -51,11 +51,8 @@ def main():
         if aside:
             faults.append(f"run {run}: copies kept aside: {aside}")
             break
-    print(f"kill loop: {runs} runs, {finished} had finished before the kill, {len(faults)} faults; reports whole "
-          f"{reports_whole}, not written {reports_absent}; counters at the end {before}")
-    for f in faults[:20]:
-        print("  " + f)
-    sys.exit(1 if faults else 0)
+    harness.finish(f"kill loop: {runs} runs, {finished} had finished before the kill, {len(faults)} faults; reports whole "
+                   f"{reports_whole}, not written {reports_absent}; counters at the end {before}", faults)
 
 
 if __name__ == "__main__":

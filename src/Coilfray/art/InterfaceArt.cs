@@ -42,10 +42,7 @@ public static class InterfaceArt
         picture = Draw($"interface-panel-{width}x{height}r{radius}", w, h, image =>
             PictureBrush.Paint(image, (x, y) =>
             {
-                // Distance outside the rectangle shrunk by the radius, less the radius: negative inside.
-                float dx = MathF.Max(MathF.Abs(x - w / 2f) - (w / 2f - r), 0f);
-                float dy = MathF.Max(MathF.Abs(y - h / 2f) - (h / 2f - r), 0f);
-                return Color.White.WithAlpha(PictureBrush.Coverage(MathF.Sqrt(dx * dx + dy * dy) - r));
+                return Color.White.WithAlpha(PictureBrush.Coverage(PictureBrush.RoundedRectDistance(x, y, w, h, r)));
             }));
         Panels[key] = picture;
         return picture;
@@ -65,9 +62,7 @@ public static class InterfaceArt
         picture = Draw($"interface-backing-{width}x{height}r{radius}", w, h, image =>
             PictureBrush.Paint(image, (x, y) =>
             {
-                float dx = MathF.Max(MathF.Abs(x - w / 2f) - (w / 2f - r), 0f);
-                float dy = MathF.Max(MathF.Abs(y - h / 2f) - (h / 2f - r), 0f);
-                float d = MathF.Sqrt(dx * dx + dy * dy) - r;
+                float d = PictureBrush.RoundedRectDistance(x, y, w, h, r);
                 float inside = PictureBrush.Coverage(d);
                 float rim = PictureBrush.Coverage(MathF.Abs(d + 0.75f) - 0.6f);
                 var colour = Color.Lerp(BackingFill, BackingRim, rim);

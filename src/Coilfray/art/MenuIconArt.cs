@@ -103,9 +103,7 @@ public static class MenuIconArt
         var image = new PixelImage(w, h);
         PictureBrush.Paint(image, (x, y) =>
         {
-            float dx = MathF.Max(MathF.Abs(x - w / 2f) - (w / 2f - 12f), 0f);
-            float dy = MathF.Max(MathF.Abs(y - h / 2f) - (h / 2f - 12f), 0f);
-            float inside = PictureBrush.Coverage(MathF.Sqrt(dx * dx + dy * dy) - 12f);
+            float inside = PictureBrush.Coverage(PictureBrush.RoundedRectDistance(x, y, w, h, 12f));
             return Color.Lerp(top, bottom, y / h).WithAlpha(inside);
         });
         picture = new Picture(name, image);

@@ -216,6 +216,14 @@ static class PictureBrush
 
     public static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
 
+    /// <summary>Signed distance to a rectangle w by h with corners rounded by a radius, negative inside.</summary>
+    public static float RoundedRectDistance(float x, float y, float w, float h, float radius)
+    {
+        float dx = MathF.Max(MathF.Abs(x - w / 2f) - (w / 2f - radius), 0f);
+        float dy = MathF.Max(MathF.Abs(y - h / 2f) - (h / 2f - radius), 0f);
+        return MathF.Sqrt(dx * dx + dy * dy) - radius;
+    }
+
     public static float Distance(float dx, float dy) => MathF.Sqrt(dx * dx + dy * dy);
 
     /// <summary>The pixel rectangle, clipped to the image, that a shape's bounds touch with a pixel of margin.</summary>

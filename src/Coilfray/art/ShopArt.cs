@@ -26,7 +26,7 @@ public static class ShopArt
         Color gold = Color.FromHex(0xFFD45A);
         picture = Draw($"shop-frame-{width}x{height}", width / 2, height / 2, (x, y, w, h) =>
         {
-            float d = RoundedDistance(x, y, w, h, 10f);
+            float d = PictureBrush.RoundedRectDistance(x, y, w, h, 10f);
             float ring = PictureBrush.Coverage(MathF.Abs(d + 3f) - 2.5f);
             float glow = MathX.Clamp01(1f + d / 4f) * MathX.Clamp01(-d / 1.5f + 1f) * 0.35f;
             return gold.WithAlpha(MathF.Max(ring, glow));
@@ -38,7 +38,7 @@ public static class ShopArt
     static Picture ButtonFace(string name, Color low, Color high) =>
         Draw(name, ButtonWidth / 2, ButtonHeight / 2, (x, y, w, h) =>
         {
-            float d = RoundedDistance(x, y, w, h, 12f);
+            float d = PictureBrush.RoundedRectDistance(x, y, w, h, 12f);
             Color face = Color.Lerp(high, low, MathX.SmoothStep(0f, 1f, y / h));
             // A dark lip along the bottom and a thin light line along the top edge.
             if (y > h - 3.5f) face = PictureBrush.Scale(face, 0.7f);
@@ -68,14 +68,6 @@ public static class ShopArt
     }
 
     static uint Lift(uint channel) => Math.Min(255u, channel * 5u / 2u);
-
-    /// <summary>Signed distance to a rounded rectangle filling the picture, negative inside.</summary>
-    static float RoundedDistance(float x, float y, float w, float h, float radius)
-    {
-        float dx = MathF.Max(MathF.Abs(x - w / 2f) - (w / 2f - radius), 0f);
-        float dy = MathF.Max(MathF.Abs(y - h / 2f) - (h / 2f - radius), 0f);
-        return MathF.Sqrt(dx * dx + dy * dy) - radius;
-    }
 
     static Picture Draw(string name, int width, int height, Func<float, float, float, float, Color> shader)
     {

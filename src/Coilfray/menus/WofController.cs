@@ -40,6 +40,9 @@ public partial class WofController : Component
     public static readonly DateTime baseTime = new(1970, 1, 1, 8, 0, 0, DateTimeKind.Utc);
     public int currentTime;
 
+    /// <summary>The countdown's label, found once: the check rewrites it every frame while the wheel shows.</summary>
+    Label? _countdown;
+
     /// <summary>The drawn slot whose prize is not paid yet; -1 when none is owed.</summary>
     int _owedSlot = -1;
 
@@ -118,7 +121,7 @@ public partial class WofController : Component
         spinButtonNotreadyLabel?.SetActive(true);
         long remaining = (long)spinCooldown + Prefs.GetInt(PlayerRecord.LastSpinTime, 0) - currentTime;
         Log.Info("remainingTimeToNextSpin: " + remaining);
-        var label = spinButtonNotreadyLabel?.GetComponent<Label>() ?? spinButtonNotreadyLabel?.GetComponentInChildren<Label>();
+        var label = _countdown ??= spinButtonNotreadyLabel?.GetComponent<Label>() ?? spinButtonNotreadyLabel?.GetComponentInChildren<Label>();
         if (label != null) label.Text = "NEXT SPIN IN   " + TimeSpan.FromSeconds(remaining).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
     }
 

@@ -37,52 +37,6 @@ public class InterfaceRoutingTests
         }
     }
 
-    sealed class Screen
-    {
-        public readonly Runtime Runtime = new(new RuntimeOptions { Seed = 1, RethrowExceptions = true });
-        public readonly HeadlessHost Host;
-        public readonly SceneObject Canvas;
-
-        public Screen()
-        {
-            Host = new HeadlessHost(Runtime);
-            Canvas = new SceneObject("Canvas");
-            Canvas.AddComponent<Canvas>();
-        }
-
-        public T Add<T>(string name, Vector2 bottomLeft, Vector2 size, SceneObject? parent = null) where T : Widget, new()
-        {
-            var obj = new SceneObject(name, parent ?? Canvas);
-            var rect = obj.AddComponent<LayoutRect>();
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-            rect.AnchoredPosition = bottomLeft;
-            rect.SizeDelta = size;
-            return obj.AddComponent<T>();
-        }
-
-        public Vector2 CentreOf(Component c) => Runtime.Interface.CentreOf(c.Owner);
-
-        public void Step() => Host.Step();
-
-        public void MoveTo(Vector2 p)
-        {
-            Host.Input.Pointer = p;
-            Step();
-        }
-
-        public void Hold(bool down)
-        {
-            Host.Input.ButtonsHeld[0] = down;
-            Step();
-        }
-
-        public void Key(Key key)
-        {
-            Host.Input.TapKey(key);
-            Step();
-        }
-    }
-
     [Theory]
     [InlineData("tap within one frame", 1)]
     [InlineData("two taps within one frame", 2)]
@@ -90,7 +44,7 @@ public class InterfaceRoutingTests
     [InlineData("tap beside the button", 0)]
     public void APressAndReleaseInsideOneFrameIsOneClick(string how, int clicks)
     {
-        var s = new Screen();
+        var s = new WidgetScreen();
         var button = s.Add<Button>("b", new Vector2(100f, 100f), new Vector2(200f, 100f));
         int presses = 0;
         button.OnPress += () => presses++;
@@ -119,7 +73,7 @@ public class InterfaceRoutingTests
     [Fact]
     public void AKeyTapInsideOneFrameIsOneKeyDownAndOneKeyUp()
     {
-        var s = new Screen();
+        var s = new WidgetScreen();
         var seen = new List<string>();
         s.Host.BeforeFrame = _ => { };
         s.Host.Input.TapKey(Key.Space);
@@ -133,7 +87,7 @@ public class InterfaceRoutingTests
     [Fact]
     public void ThePointerGoesToTheTopmostWidgetAndStaysWithTheOnePressedUntilItComesUp()
     {
-        var s = new Screen();
+        var s = new WidgetScreen();
         var under = s.Add<Probe>("under", new Vector2(100f, 100f), new Vector2(400f, 400f));
         var over = s.Add<Probe>("over", new Vector2(300f, 300f), new Vector2(400f, 400f));
         over.Drags = true;
@@ -153,7 +107,7 @@ public class InterfaceRoutingTests
     [Fact]
     public void ADragThePressedWidgetHasNoUseForPassesToTheScrollerAboveItAndCancelsThePress()
     {
-        var s = new Screen();
+        var s = new WidgetScreen();
         var list = s.Add<Probe>("list", new Vector2(100f, 100f), new Vector2(600f, 600f));
         list.Drags = true;
         list.Scrolls = true;
@@ -180,7 +134,7 @@ public class InterfaceRoutingTests
     [Fact]
     public void TabArrowsReturnAndEscapeMoveAndUseTheFocus()
     {
-        var s = new Screen();
+        var s = new WidgetScreen();
         var a = s.Add<Button>("a", new Vector2(100f, 500f), new Vector2(200f, 100f));
         var b = s.Add<Button>("b", new Vector2(400f, 500f), new Vector2(200f, 100f));
         var c = s.Add<Button>("c", new Vector2(100f, 200f), new Vector2(200f, 100f));
@@ -224,7 +178,7 @@ public class InterfaceRoutingTests
     [Fact]
     public void KeysGoToTheFocusedWidgetFirstAndAClickElsewhereTakesTheFocusAway()
     {
-        var s = new Screen();
+        var s = new WidgetScreen();
         var field = s.Add<Probe>("field", new Vector2(100f, 100f), new Vector2(300f, 100f));
         field.Keys = true;
         var other = s.Add<Probe>("other", new Vector2(100f, 500f), new Vector2(300f, 100f));
@@ -245,7 +199,7 @@ public class InterfaceRoutingTests
     [Fact]
     public void AnUnchangedScreenIsNotPlacedAgainAndAChangeReplacesOnlyItsBranch()
     {
-        var s = new Screen();
+        var s = new WidgetScreen();
         var left = s.Add<Image>("left", new Vector2(100f, 100f), new Vector2(300f, 300f));
         s.Add<Image>("left child", new Vector2(10f, 10f), new Vector2(50f, 50f), left.Owner);
         var right = s.Add<Image>("right", new Vector2(800f, 100f), new Vector2(300f, 300f));

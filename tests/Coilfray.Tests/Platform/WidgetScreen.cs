@@ -31,6 +31,23 @@ sealed class WidgetScreen
 
     public ScreenRect RectOf(Component c) => Runtime.Interface.WindowRectOf(c.Owner);
 
+    public Vector2 CentreOf(Component c) => Runtime.Interface.CentreOf(c.Owner);
+
+    public void Step() => Host.Step();
+
+    public void MoveTo(Vector2 p)
+    {
+        Host.Input.Pointer = p;
+        Host.Step();
+    }
+
+    /// <summary>Holds the primary button down or lets it go, for a frame.</summary>
+    public void Hold(bool down)
+    {
+        Host.Input.ButtonsHeld[0] = down;
+        Host.Step();
+    }
+
     public void Click(Vector2 point)
     {
         Host.Input.Pointer = point;
