@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["physics"] = PhysicsBenchmark.Run,
     ["match"] = args => Environment.ExitCode = MatchBench.Run(args),
     ["window"] = args => Environment.ExitCode = WindowBench.Run(args),
+    ["digest"] = args => Environment.ExitCode = DigestBench.Run(args),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
