@@ -1,18 +1,36 @@
 namespace Coilfray.Platform;
 
 /// <summary>
-/// The physics grid's cells: a dense array over the ground in use, grown as colliders reach new ground, and a
-/// side table for the odd cell far outside it (a stray huge coordinate), so the array stays the size of the
-/// arena. Each cell's list keeps its order whichever holds it.
+/// The physics grid's cells, each a short list of collider slots. Cells over the ground in use lie in one dense
+/// array, grown as colliders reach new ground, and keep their slots in chunks of one shared buffer, so a search
+/// reads a few small runs of numbers instead of a list object per cell. The odd cell far outside (a stray huge
+/// coordinate) goes to a side table, so the array stays the size of the arena. Removing a slot moves the last
+/// one of its cell into its place, whichever holds the cell, so every cell keeps the same order either way.
 /// </summary>
 internal sealed class CellGrid
 {
     /// <summary>Beyond this many cells the array grows no more; what lies further goes to the side table.</summary>
     const int MaxDenseCells = 1 << 21;
 
-    List<Collider>?[] _dense = Array.Empty<List<Collider>?>();
+    const int FirstChunk = 4;
+
+    /// <summary>A dense cell: where its slots start in the shared buffer, how many it holds and how many fit.</summary>
+    struct Cell
+    {
+        public int Start, Count, Capacity;
+    }
+
+    Cell[] _dense = Array.Empty<Cell>();
     int _x0, _y0, _width, _height;
-    readonly Dictionary<long, List<Collider>> _far = new(new CellKeyComparer());
+
+    int[] _slots = new int[1024];
+    int _used;
+
+    /// <summary>Freed chunks by size (4, 8, 16, ...), each chained through its first number; -1 ends a chain.</summary>
+    readonly int[] _freeChunks = Enumerable.Repeat(-1, 31).ToArray();
+
+    readonly Dictionary<long, List<int>> _far = new(new CellKeyComparer());
+    readonly Stack<List<int>> _emptyFar = new();
 
     static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
 
@@ -32,24 +50,97 @@ internal sealed class CellGrid
     // Columns of cells lie together: the grid's searches walk y inside x.
     int Index(int x, int y) => (x - _x0) * _height + (y - _y0);
 
-    public List<Collider>? Get(int x, int y)
+    /// <summary>The slots filed in a cell, in their order; valid until the grid next changes.</summary>
+    public ReadOnlySpan<int> Get(int x, int y)
     {
-        if (Inside(x, y)) return _dense[Index(x, y)];
-        if (_far.Count == 0) return null;
-        return _far.TryGetValue(Key(x, y), out var list) ? list : null;
+        if (Inside(x, y))
+        {
+            ref var cell = ref _dense[Index(x, y)];
+            return new ReadOnlySpan<int>(_slots, cell.Start, cell.Count);
+        }
+        if (_far.Count == 0) return default;
+        return _far.TryGetValue(Key(x, y), out var list) ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list) : default;
     }
 
-    public void Set(int x, int y, List<Collider> list)
+    public void Add(int x, int y, int slot)
     {
         if (!Inside(x, y)) Grow(x, y);
-        if (Inside(x, y)) _dense[Index(x, y)] = list;
-        else _far[Key(x, y)] = list;
+        if (!Inside(x, y))
+        {
+            long key = Key(x, y);
+            if (!_far.TryGetValue(key, out var list))
+            {
+                list = _emptyFar.Count > 0 ? _emptyFar.Pop() : new List<int>(4);
+                _far[key] = list;
+            }
+            list.Add(slot);
+            return;
+        }
+        ref var cell = ref _dense[Index(x, y)];
+        if (cell.Count == cell.Capacity) Enlarge(ref cell);
+        _slots[cell.Start + cell.Count++] = slot;
     }
 
-    public void Clear(int x, int y)
+    public void Remove(int x, int y, int slot)
     {
-        if (Inside(x, y)) _dense[Index(x, y)] = null;
-        else _far.Remove(Key(x, y));
+        if (Inside(x, y))
+        {
+            ref var cell = ref _dense[Index(x, y)];
+            int end = cell.Start + cell.Count;
+            for (int i = cell.Start; i < end; i++)
+            {
+                if (_slots[i] != slot) continue;
+                _slots[i] = _slots[end - 1];
+                cell.Count--;
+                return;
+            }
+            return;
+        }
+        long key = Key(x, y);
+        if (!_far.TryGetValue(key, out var list)) return;
+        int at = list.IndexOf(slot);
+        if (at < 0) return;
+        int last = list.Count - 1;
+        list[at] = list[last];
+        list.RemoveAt(last);
+        if (last > 0) return;
+        _far.Remove(key);
+        _emptyFar.Push(list);
+    }
+
+    /// <summary>A full cell moves to a chunk twice the size; its old chunk waits for the next cell that needs one.</summary>
+    void Enlarge(ref Cell cell)
+    {
+        int capacity = cell.Capacity == 0 ? FirstChunk : cell.Capacity * 2;
+        int start = TakeChunk(capacity);
+        if (cell.Count > 0) Array.Copy(_slots, cell.Start, _slots, start, cell.Count);
+        if (cell.Capacity > 0) FreeChunk(cell.Start, cell.Capacity);
+        cell.Start = start;
+        cell.Capacity = capacity;
+    }
+
+    static int SizeClass(int capacity) => System.Numerics.BitOperations.Log2((uint)capacity) - 2;
+
+    int TakeChunk(int capacity)
+    {
+        int size = SizeClass(capacity);
+        int start = _freeChunks[size];
+        if (start >= 0)
+        {
+            _freeChunks[size] = _slots[start];
+            return start;
+        }
+        if (_used + capacity > _slots.Length) Array.Resize(ref _slots, Math.Max(_slots.Length * 2, _used + capacity));
+        start = _used;
+        _used += capacity;
+        return start;
+    }
+
+    void FreeChunk(int start, int capacity)
+    {
+        int size = SizeClass(capacity);
+        _slots[start] = _freeChunks[size];
+        _freeChunks[size] = start;
     }
 
     /// <summary>Takes in new ground with a margin, if the array stays within its limit; cells of the side table now inside move in.</summary>
@@ -66,7 +157,7 @@ internal sealed class CellGrid
         }
         int nx0 = (int)(x0 - marginX), ny0 = (int)(y0 - marginY);
         int nw = (int)(spanX + 2 * marginX), nh = (int)(spanY + 2 * marginY);
-        var grown = new List<Collider>?[nw * nh];
+        var grown = new Cell[nw * nh];
         for (int cx = 0; cx < _width; cx++)
             Array.Copy(_dense, cx * _height, grown, (cx + _x0 - nx0) * nh + (_y0 - ny0), _height);
         (_dense, _x0, _y0, _width, _height) = (grown, nx0, ny0, nw, nh);
@@ -76,8 +167,16 @@ internal sealed class CellGrid
             if (Inside((int)(key >> 32), (int)(uint)key)) inside.Add(key);
         foreach (var key in inside)
         {
-            _dense[Index((int)(key >> 32), (int)(uint)key)] = _far[key];
+            var list = _far[key];
             _far.Remove(key);
+            ref var cell = ref _dense[Index((int)(key >> 32), (int)(uint)key)];
+            foreach (int slot in list)
+            {
+                if (cell.Count == cell.Capacity) Enlarge(ref cell);
+                _slots[cell.Start + cell.Count++] = slot;
+            }
+            list.Clear();
+            _emptyFar.Push(list);
         }
     }
 }

@@ -9,10 +9,14 @@ namespace Coilfray.Platform;
 public abstract class Collider : Component
 {
     internal int PhysicsIndex = -1;
-    internal int FiledVersion = int.MinValue;
+
+    /// <summary>This collider's place in the world's packed arrays while it is in the world.</summary>
+    internal int Slot = -1;
+
+    /// <summary>The transform it was filed with, held so re-filing need not go through the object.</summary>
+    internal Transform? FiledTransform;
     internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
     internal bool InLargeList;
-    internal int Stamp;
     internal Vector3 CachedCenter;
     internal float CachedRadius;
     internal PhysicsWorld? World;
@@ -50,14 +54,17 @@ public abstract class Collider : Component
     protected override void OnDisabled() => World?.Remove(this);
 
     /// <summary>World centre of the volume.</summary>
-    public Vector3 WorldCenter => _center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(_center);
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            var t = FiledTransform ?? Transform;
+            return _center == Vector3.Zero ? t.Position : t.TransformPoint(_center);
+        }
+    }
 
     /// <summary>A new size or offset does not move the transform, so the next step must re-file the volume itself.</summary>
-    protected void MarkShapeChanged()
-    {
-        FiledVersion = int.MinValue;
-        World?.ColliderMoved(this);
-    }
+    protected void MarkShapeChanged() => World?.ColliderMoved(this);
 
     internal void AssignId(int id) => Id = id;
 

@@ -24,8 +24,18 @@ public sealed class PhysicsWorld
     // were filed, and those that move and look for contacts. A step walks these in list order.
     ulong[] _movedBits = new ulong[4];
     ulong[] _movingBits = new ulong[4];
-    readonly Stack<List<Collider>> _emptyCells = new();
-    readonly List<Collider> _candidates = new();
+
+    // What the searches test, by slot: a collider's place in these arrays for as long as it is in the world.
+    // The grid files slots, so a search reads these few packed arrays and touches a collider object only for
+    // what it finds.
+    Body[] _bodies = new Body[64];
+    Collider?[] _bySlot = new Collider?[64];
+    int[] _stamps = new int[64];
+    readonly Stack<int> _freeSlots = new();
+    int _slotsUsed;
+
+    int[] _candidates = new int[64];
+    int _candidateCount;
     HashSet<long> _touching = new();
     HashSet<long> _touchingBefore = new();
     readonly List<StartedContact> _started = new();
@@ -33,6 +43,15 @@ public sealed class PhysicsWorld
     int _nextId;
     int _stamp;
     int _filedMinX = int.MaxValue, _filedMinY = int.MaxValue, _filedMaxX = int.MinValue, _filedMaxY = int.MinValue;
+
+    /// <summary>A filed collider as the searches see it: a sphere, or a box's bounding sphere with the box test left to the box.</summary>
+    struct Body
+    {
+        public Vector3 Center;
+        public float Radius;
+        public int Id;
+        public bool IsMoving, IsBox;
+    }
 
     public PhysicsWorld(float cellSize = 4f) : this(null, cellSize) { }
 
@@ -61,10 +80,37 @@ public sealed class PhysicsWorld
             Array.Resize(ref _movingBits, words * 2);
         }
         SetBit(_movingBits, c.PhysicsIndex, c.IsMoving);
-        c.Transform.LinkCollider(c);
+        c.Slot = TakeSlot(c);
+        c.FiledTransform = c.Transform;
+        c.FiledTransform.LinkCollider(c);
         c.Refresh();
-        c.FiledVersion = c.Transform.Version;
+        KeepBody(c);
         File(c);
+    }
+
+    int TakeSlot(Collider c)
+    {
+        int slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotsUsed++;
+        if (slot >= _bodies.Length)
+        {
+            Array.Resize(ref _bodies, _bodies.Length * 2);
+            Array.Resize(ref _bySlot, _bodies.Length);
+            Array.Resize(ref _stamps, _bodies.Length);
+        }
+        _bySlot[slot] = c;
+        _stamps[slot] = _stamp;
+        return slot;
+    }
+
+    /// <summary>Copies what the searches test out of the collider, after it has refreshed its cached shape.</summary>
+    void KeepBody(Collider c)
+    {
+        ref var body = ref _bodies[c.Slot];
+        body.Center = c.CachedCenter;
+        body.Radius = c.CachedRadius;
+        body.Id = c.Id;
+        body.IsMoving = c.IsMoving;
+        body.IsBox = c is BoxCollider;
     }
 
     static void SetBit(ulong[] bits, int index, bool on)
@@ -78,13 +124,17 @@ public sealed class PhysicsWorld
     /// <summary>Its transform or its shape changed: the next step re-files it.</summary>
     internal void ColliderMoved(Collider c) => _movedBits[c.PhysicsIndex >> 6] |= 1UL << c.PhysicsIndex;
 
-    internal void MovingChanged(Collider c) => SetBit(_movingBits, c.PhysicsIndex, c.IsMoving);
+    internal void MovingChanged(Collider c)
+    {
+        SetBit(_movingBits, c.PhysicsIndex, c.IsMoving);
+        _bodies[c.Slot].IsMoving = c.IsMoving;
+    }
 
     internal void Remove(Collider c)
     {
         if (c.PhysicsIndex < 0 || c.World != this) return;
         Unfile(c);
-        c.Transform.UnlinkCollider(c);
+        c.FiledTransform!.UnlinkCollider(c);
         int last = _all.Count - 1, at = c.PhysicsIndex;
         var moved = _all[last];
         _all[at] = moved;
@@ -94,6 +144,10 @@ public sealed class PhysicsWorld
         SetBit(_movedBits, last, false);
         SetBit(_movingBits, last, false);
         _all.RemoveAt(last);
+        _bySlot[c.Slot] = null;
+        _freeSlots.Push(c.Slot);
+        c.Slot = -1;
+        c.FiledTransform = null;
         c.PhysicsIndex = -1;
         c.World = null;
     }
@@ -129,15 +183,7 @@ public sealed class PhysicsWorld
         _filedMaxY = Math.Max(_filedMaxY, c.CellMaxY);
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
-        {
-            var list = _cells.Get(x, y);
-            if (list == null)
-            {
-                list = _emptyCells.Count > 0 ? _emptyCells.Pop() : new List<Collider>(4);
-                _cells.Set(x, y, list);
-            }
-            list.Add(c);
-        }
+            _cells.Add(x, y, c.Slot);
     }
 
     void Unfile(Collider c)
@@ -149,27 +195,13 @@ public sealed class PhysicsWorld
         }
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
-        {
-            var list = _cells.Get(x, y);
-            if (list == null) continue;
-            int i = list.IndexOf(c);
-            if (i < 0) continue;
-            int last = list.Count - 1;
-            list[i] = list[last];
-            list.RemoveAt(last);
-            // Emptied cells go back to a pool, so heads roaming into new ground reuse lists instead of allocating.
-            if (last == 0)
-            {
-                _cells.Clear(x, y);
-                _emptyCells.Push(list);
-            }
-        }
+            _cells.Remove(x, y, c.Slot);
     }
 
     void Refile(Collider c)
     {
         c.Refresh();
-        c.FiledVersion = c.Transform.Version;
+        KeepBody(c);
         var half = c.HalfExtent();
         if (!c.InLargeList && Cell(c.CachedCenter.X - half.X) == c.CellMinX && Cell(c.CachedCenter.X + half.X) == c.CellMaxX
             && Cell(c.CachedCenter.Y - half.Y) == c.CellMinY && Cell(c.CachedCenter.Y + half.Y) == c.CellMaxY)
@@ -178,7 +210,11 @@ public sealed class PhysicsWorld
         File(c);
     }
 
-    /// <summary>Brings every collider up to date with its transform and shape: the moving ones and those that moved, in list order.</summary>
+    /// <summary>
+    /// Brings every collider up to date with its transform and shape: the moving ones and those that moved, in
+    /// list order. A transform tells its colliders of every change to its world placement, so one that has not
+    /// moved is as it was filed.
+    /// </summary>
     public void Sync()
     {
         int words = (_all.Count + 63) >> 6;
@@ -188,10 +224,9 @@ public sealed class PhysicsWorld
             _movedBits[w] = 0;
             while (bits != 0)
             {
-                int i = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                int i = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 bits &= bits - 1;
-                var c = _all[i];
-                if (c.IsMoving || c.Transform.Version != c.FiledVersion) Refile(c);
+                Refile(_all[i]);
             }
         }
     }
@@ -207,16 +242,20 @@ public sealed class PhysicsWorld
         for (int w = 0; w < words; w++)
         for (ulong bits = _movingBits[w]; bits != 0; bits &= bits - 1)
         {
-            var m = _all[(w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits)];
+            var m = _all[(w << 6) + BitOperations.TrailingZeroCount(bits)];
             var half = m.HalfExtent();
             Gather(m.CachedCenter.X - half.X, m.CachedCenter.Y - half.Y, m.CachedCenter.X + half.X, m.CachedCenter.Y + half.Y);
-            for (int j = 0; j < _candidates.Count; j++)
+            ref var mb = ref _bodies[m.Slot];
+            for (int j = 0; j < _candidateCount; j++)
             {
-                var c = _candidates[j];
-                if (c == m || c.Owner == m.Owner) continue;
-                if (c.IsMoving && c.Id < m.Id) continue;
-                if (!m.Overlaps(c)) continue;
-                long key = PairKey(m.Id, c.Id);
+                int slot = _candidates[j];
+                if (slot == m.Slot) continue;
+                ref var cb = ref _bodies[slot];
+                if (cb.IsMoving && cb.Id < mb.Id) continue;
+                var c = _bySlot[slot]!;
+                if (mb.IsBox || cb.IsBox ? !m.Overlaps(c) : !SphereCollider.Overlaps(cb.Center, cb.Radius, mb.Center, mb.Radius)) continue;
+                if (c.Owner == m.Owner) continue;
+                long key = PairKey(mb.Id, cb.Id);
                 if (_touching.Add(key) && !_touchingBefore.Contains(key)) _started.Add(new StartedContact(m, c));
             }
         }
@@ -268,28 +307,41 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Fills the candidate list with colliders filed in the cells under a rectangle, each once.</summary>
+    /// <summary>Fills the candidates with the slots filed in the cells under a rectangle, each once, then the large colliders.</summary>
     void Gather(float minX, float minY, float maxX, float maxY)
     {
-        _candidates.Clear();
-        _stamp++;
+        _candidateCount = 0;
+        int stamp = ++_stamp;
         // Only cells that ever held something can hold something, which keeps huge queries cheap.
         int x0 = Math.Max(Cell(minX), _filedMinX), x1 = Math.Min(Cell(maxX), _filedMaxX);
         int y0 = Math.Max(Cell(minY), _filedMinY), y1 = Math.Min(Cell(maxY), _filedMaxY);
+        var stamps = _stamps;
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
         {
-            var list = _cells.Get(x, y);
-            if (list == null) continue;
-            for (int i = 0; i < list.Count; i++)
+            var cell = _cells.Get(x, y);
+            for (int i = 0; i < cell.Length; i++)
             {
-                var c = list[i];
-                if (c.Stamp == _stamp) continue;
-                c.Stamp = _stamp;
-                _candidates.Add(c);
+                int slot = cell[i];
+                if (stamps[slot] == stamp) continue;
+                stamps[slot] = stamp;
+                AddCandidate(slot);
             }
         }
-        _candidates.AddRange(_large);
+        for (int i = 0; i < _large.Count; i++) AddCandidate(_large[i].Slot);
+    }
+
+    void AddCandidate(int slot)
+    {
+        if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidates.Length * 2);
+        _candidates[_candidateCount++] = slot;
+    }
+
+    /// <summary>Overlap of a candidate with a sphere: a sphere is tested on its packed copy, a box by the box.</summary>
+    bool Overlaps(int slot, Vector3 center, float radius)
+    {
+        ref var body = ref _bodies[slot];
+        return body.IsBox ? _bySlot[slot]!.Overlaps(center, radius) : SphereCollider.Overlaps(body.Center, body.Radius, center, radius);
     }
 
     static bool Findable(Collider c, int mask) => (uint)c.Layer < 32 && (mask & (1 << c.Layer)) != 0 && !GoingAway(c.Owner);
@@ -299,10 +351,12 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         Gather(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
-        for (int i = 0; i < _candidates.Count; i++)
+        for (int i = 0; i < _candidateCount; i++)
         {
-            var c = _candidates[i];
-            if (c.Overlaps(center, radius) && Findable(c, layerMask)) results.Add(c);
+            int slot = _candidates[i];
+            if (!Overlaps(slot, center, radius)) continue;
+            var c = _bySlot[slot]!;
+            if (Findable(c, layerMask)) results.Add(c);
         }
         if (results.Count > 1) results.Sort(ById);
     }
@@ -312,10 +366,10 @@ public sealed class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, int layerMask)
     {
         Gather(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
-        for (int i = 0; i < _candidates.Count; i++)
+        for (int i = 0; i < _candidateCount; i++)
         {
-            var c = _candidates[i];
-            if (c.Overlaps(center, radius) && Findable(c, layerMask)) return true;
+            int slot = _candidates[i];
+            if (Overlaps(slot, center, radius) && Findable(_bySlot[slot]!, layerMask)) return true;
         }
         return false;
     }
@@ -332,18 +386,32 @@ public sealed class PhysicsWorld
         float endY = dir.Y == 0f ? origin.Y : origin.Y + dir.Y * maxDistance;
         Gather(MathF.Min(origin.X, endX), MathF.Min(origin.Y, endY), MathF.Max(origin.X, endX), MathF.Max(origin.Y, endY));
         float best = float.PositiveInfinity;
+        int bestId = 0;
         Collider? bestCollider = null;
-        for (int i = 0; i < _candidates.Count; i++)
+        for (int i = 0; i < _candidateCount; i++)
         {
-            var c = _candidates[i];
-            if (c.Contains(origin)) continue;
-            float t = c.RayDistance(origin, dir, maxDistance);
-            if (t < 0f || !Findable(c, layerMask)) continue;
-            if (t < best || (t == best && bestCollider != null && c.Id < bestCollider.Id))
+            int slot = _candidates[i];
+            ref var body = ref _bodies[slot];
+            float t;
+            if (body.IsBox)
             {
-                best = t;
-                bestCollider = c;
+                var box = _bySlot[slot]!;
+                if (box.Contains(origin)) continue;
+                t = box.RayDistance(origin, dir, maxDistance);
             }
+            else
+            {
+                if (SphereCollider.Contains(body.Center, body.Radius, origin)) continue;
+                t = SphereCollider.RayDistance(body.Center, body.Radius, origin, dir, maxDistance);
+            }
+            if (t < 0f) continue;
+            // The layer and the object's state are read only for what would be the nearest so far.
+            if (!(t < best || (t == best && bestCollider != null && body.Id < bestId))) continue;
+            var c = _bySlot[slot]!;
+            if (!Findable(c, layerMask)) continue;
+            best = t;
+            bestId = body.Id;
+            bestCollider = c;
         }
         if (bestCollider == null) return false;
         hit.Collider = bestCollider;

@@ -14,38 +14,45 @@ public sealed class SphereCollider : Collider
     }
 
     /// <summary>The radius in world units.</summary>
-    public float WorldRadius
+    public float WorldRadius => RadiusOn(Transform);
+
+    float RadiusOn(Transform transform)
     {
-        get
-        {
-            var s = Transform.LossyScale;
-            return _radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        }
+        var s = transform.LossyScale;
+        return _radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
     internal override void Refresh()
     {
         CachedCenter = WorldCenter;
-        CachedRadius = WorldRadius;
+        CachedRadius = RadiusOn(FiledTransform ?? Transform);
     }
 
     internal override Vector2 HalfExtent() => new(CachedRadius, CachedRadius);
 
-    internal override bool Overlaps(Vector3 center, float radius)
+    internal override bool Overlaps(Vector3 center, float radius) => Overlaps(CachedCenter, CachedRadius, center, radius);
+
+    // The sphere tests take the sphere as numbers, so the world's packed copies use the very same arithmetic.
+    internal static bool Overlaps(Vector3 center, float radius, Vector3 otherCenter, float otherRadius)
     {
-        float r = CachedRadius + radius;
-        return Vector3.DistanceSquared(CachedCenter, center) <= r * r;
+        float r = radius + otherRadius;
+        return Vector3.DistanceSquared(center, otherCenter) <= r * r;
     }
 
     internal override bool Overlaps(Collider other) => other.Overlaps(CachedCenter, CachedRadius);
 
-    internal override bool Contains(Vector3 point) => Vector3.DistanceSquared(CachedCenter, point) < CachedRadius * CachedRadius;
+    internal override bool Contains(Vector3 point) => Contains(CachedCenter, CachedRadius, point);
 
-    internal override float RayDistance(Vector3 origin, Vector3 direction, float maxDistance)
+    internal static bool Contains(Vector3 center, float radius, Vector3 point) => Vector3.DistanceSquared(center, point) < radius * radius;
+
+    internal override float RayDistance(Vector3 origin, Vector3 direction, float maxDistance) =>
+        RayDistance(CachedCenter, CachedRadius, origin, direction, maxDistance);
+
+    internal static float RayDistance(Vector3 center, float radius, Vector3 origin, Vector3 direction, float maxDistance)
     {
-        var m = origin - CachedCenter;
+        var m = origin - center;
         float b = Vector3.Dot(m, direction);
-        float c = m.LengthSquared() - CachedRadius * CachedRadius;
+        float c = m.LengthSquared() - radius * radius;
         if (c > 0f && b > 0f) return -1f;
         float disc = b * b - c;
         if (disc < 0f) return -1f;

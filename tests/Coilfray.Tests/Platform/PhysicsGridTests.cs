@@ -10,14 +10,17 @@ public class PhysicsGridTests
     /// A busy scene across negative and positive coordinates, with a few colliders far larger than a cell, walls,
     /// objects switched off and on, colliders that grow or start and stop moving, colliders carried by a moving
     /// parent: every step the grid must agree with pair-by-pair checks, and every
-    /// collider must be found where its object now is.
+    /// collider must be found where its object now is. Spread over a wide square most cells hold one or two; packed
+    /// into a small one each cell holds dozens, which come and go as they move, switch off and on and jump away.
     /// </summary>
-    [Fact]
-    public void GridAgreesWithBruteForceOnARandomScene()
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(6f)]
+    public void GridAgreesWithBruteForceOnARandomScene(float half)
     {
         var scene = new PhysicsTestScene();
         var random = new Random(12345);
-        float Coordinate() => (float)(random.NextDouble() * 120 - 60);
+        float Coordinate() => (float)(random.NextDouble() * 2 * half - half);
         var objects = new List<SceneObject>();
         for (int i = 0; i < 400; i++)
         {
@@ -33,8 +36,8 @@ public class PhysicsGridTests
             var carrier = objects[random.Next(objects.Count)];
             objects.Add(Sphere("c" + i, carrier.Position + new Vector3(1.5f, 0, 0), 0.5f, Layers.Food, parent: carrier));
         }
-        Box("west", new Vector3(-61, 0, 0), new Vector3(2, 124, 1), Layers.Snake);
-        Box("east", new Vector3(61, 0, 0), new Vector3(2, 124, 1), Layers.Snake);
+        Box("west", new Vector3(-half - 1, 0, 0), new Vector3(2, 2 * half + 4, 1), Layers.Snake);
+        Box("east", new Vector3(half + 1, 0, 0), new Vector3(2, 2 * half + 4, 1), Layers.Snake);
 
         var grid = new List<Collider>();
         var brute = new List<Collider>();
