@@ -19,7 +19,7 @@ public sealed class InterfaceSystem
     readonly InterfaceLayout _layout = new();
     readonly List<Widget> _focusables = new();
     readonly char[] _character = new char[2];
-    int _version, _walkedVersion = -1;
+    int _version, _walkedVersion = -1, _walks;
     long _walkedFrame = -1;
     int _walkedWidth, _walkedHeight;
     bool _walking;
@@ -125,10 +125,24 @@ public sealed class InterfaceSystem
             }
             _walkedVersion = _version;
             _walkedFrame = frame;
+            _walks++;
             _walkedWidth = _runtime.ScreenWidth;
             _walkedHeight = _runtime.ScreenHeight;
         }
         return _layout.Order;
+    }
+
+    /// <summary>
+    /// Brings the layout up to date and tells which walk of it stands now: while this reads the same, every
+    /// rectangle read from the layout since still holds.
+    /// </summary>
+    public int CurrentLayout
+    {
+        get
+        {
+            LaidOut();
+            return _walks;
+        }
     }
 
     /// <summary>Where an object of the interface was placed; null when it is inactive or on no canvas.</summary>

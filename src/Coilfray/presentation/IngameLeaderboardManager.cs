@@ -71,7 +71,7 @@ public class IngameLeaderboardManager : Component
     {
         if (GameTime.SinceSceneLoad < 0.25f || UIListItems.Count < maxItemsInUiList) return;
         ResetArrays();
-        Scene.FindComponents(snakes);
+        ComponentRoster<Snake>.Find(snakes);
         for (int i = 0; i < snakes.Count; i++)
             leaderboardItemData.Add(new LeaderboardItemData(snakes[i].GetBodypartsCount(), snakes[i]));
         leaderboardItemData.Sort();

@@ -12,6 +12,13 @@ public class LabelShield : Component
 {
     static readonly List<LabelShield> Shown = new();
 
+    // Where each shown panel lies in the window, as the layout walk named beside it placed it: every label of a
+    // frame asks, and a panel moves only with a new walk of the layout.
+    static readonly List<ScreenRect> ShownRects = new();
+    static InterfaceSystem? _rectsOf;
+    static int _rectsLayout = -1;
+    static bool _shownChanged;
+
     /// <summary>What is left of a label beneath a panel.</summary>
     public const float CoveredOpacity = 0.12f;
 
@@ -22,20 +29,39 @@ public class LabelShield : Component
 
     protected override void OnCreated() => _image = GetComponent<Image>();
 
-    protected override void OnEnabled() => Shown.Add(this);
+    protected override void OnEnabled()
+    {
+        Shown.Add(this);
+        _shownChanged = true;
+    }
 
-    protected override void OnDisabled() => Shown.Remove(this);
+    protected override void OnDisabled()
+    {
+        Shown.Remove(this);
+        _shownChanged = true;
+    }
+
+    static void PlacePanels(InterfaceSystem ui)
+    {
+        int layout = ui.CurrentLayout;
+        if (!_shownChanged && layout == _rectsLayout && ui == _rectsOf) return;
+        ShownRects.Clear();
+        for (int i = 0; i < Shown.Count; i++) ShownRects.Add(ui.WindowRectOf(Shown[i].Owner));
+        _shownChanged = false;
+        _rectsLayout = layout;
+        _rectsOf = ui;
+    }
 
     /// <summary>Whether a window rectangle lies partly beneath a panel that is on screen now.</summary>
     public static bool Covers(ScreenRect label)
     {
-        var ui = Runtime.Current.Interface;
+        PlacePanels(Runtime.Current.Interface);
         for (int i = 0; i < Shown.Count; i++)
         {
             var shield = Shown[i];
             // A panel drawn clear (a notice strip with no notice) hides nothing.
             if (!shield.Owner.ActiveInHierarchy || (shield._image != null && shield._image.Color.A < 0.05f)) continue;
-            var panel = ui.WindowRectOf(shield.Owner);
+            var panel = ShownRects[i];
             if (panel.Width <= 0f || panel.Height <= 0f) continue;
             if (label.X < panel.Right && label.Right > panel.X && label.Y < panel.Bottom && label.Bottom > panel.Y) return true;
         }

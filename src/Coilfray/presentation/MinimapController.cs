@@ -37,7 +37,7 @@ public class MinimapController : Component
     public void Refresh()
     {
         _snakes.Clear();
-        Scene.FindComponents(_snakes);
+        ComponentRoster<Snake>.Find(_snakes);
         bool playerSeen = false;
         int bots = 0;
         for (int i = 0; i < _snakes.Count; i++)

@@ -204,7 +204,7 @@ public sealed class Autopilot
     Vector3? NearestPickup(Vector3 head, Vector3 left)
     {
         _pickups.Clear();
-        Scene.FindComponents(_pickups);
+        ComponentRoster<IngameBoosterController>.Find(_pickups);
         Vector3? best = null;
         float bestDistance = PickupSearchRadius;
         foreach (var pickUp in _pickups)

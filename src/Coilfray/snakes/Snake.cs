@@ -50,6 +50,11 @@ public abstract partial class Snake : Component
 
     protected static void RaiseUpdateLeaderboard() => OnUpdateLeaderboard?.Invoke();
 
+    protected Snake() => ComponentRoster<Snake>.Changed();
+
+    /// <summary>A snake handed out again may stand elsewhere in creation order: the roster looks again.</summary>
+    protected override void OnEnabled() => ComponentRoster<Snake>.Changed();
+
     /// <summary>Births the snake: the parts holder, the head skin and the starting body grown one part a frame.</summary>
     public void CreateSnake(SceneObject actor, bool isBot)
     {

@@ -40,4 +40,34 @@ public class InterfacePanelTests
         TagAt("NoticeStrip");
         Assert.Equal(open, tag.Color.A, 3);
     }
+
+    [Fact]
+    public void APanelThatMovesOverAStillTagFadesItAndUncoversItWhenItMovesBack()
+    {
+        using var m = MatchRig.Arena();
+        var marker = new SceneObject("Bot-1");
+        NicknameGenerator.CreateStickyNickname(marker);
+        var tagObject = SceneObject.Find("Bot-1_Nickname")!;
+        tagObject.GetComponent<NicknameController>()!.UpdateNicknameData(marker, "Lyla");
+        var tag = tagObject.GetComponentInChildren<TextRenderer>()!;
+        var camera = CameraController.instance!.Transform.Position;
+        marker.Transform.Position = new Vector3(camera.X + 8f, camera.Y - 6f, 0f);
+        m.Step(10);
+        float open = tag.Color.A;
+
+        var ui = m.Runtime.Interface;
+        var panel = SceneObject.Find("Leaderboard")!;
+        var layout = panel.GetComponent<LayoutRect>()!;
+        var home = layout.AnchoredPosition;
+        var tagOnScreen = CameraView.Main!.WorldToScreen(tag.Transform.Position);
+        var shift = (tagOnScreen - ui.CentreOf(panel)) / ui.NodeOf(panel)!.PixelScale;
+        layout.AnchoredPosition = home + new Vector2(shift.X, -shift.Y);
+        m.Host.RunRealSeconds(0.5);
+        Assert.True(Vector2.Distance(ui.CentreOf(panel), tagOnScreen) < 2f, "the panel moved over the tag");
+        Assert.True(tag.Color.A <= open * LabelShield.CoveredOpacity + 0.01f, $"the tag shows at {tag.Color.A} under the moved panel");
+
+        layout.AnchoredPosition = home;
+        m.Host.RunRealSeconds(0.5);
+        Assert.Equal(open, tag.Color.A, 3);
+    }
 }
