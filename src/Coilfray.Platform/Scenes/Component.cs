@@ -29,6 +29,9 @@ public abstract class Component
     internal int DelayedCallCount;
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
+
+    /// <summary>Started and enabled on an active object: on the lists of its per-frame callbacks.</summary>
+    internal bool Running;
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Position in creation order; finding components of a type keeps this order.</summary>

@@ -2,35 +2,67 @@ namespace Coilfray.Platform;
 
 /// <summary>
 /// Every live scene object and component, the lifecycle lists the frame loop walks, and deferred destruction.
-/// Lists only grow during a frame; destroyed entries are swept out at its end.
+/// The object and component lists only grow during a frame; destroyed entries are swept out later. An entry
+/// remembers the life it was made in, so a pooled copy handed out again is found at its new place only.
 /// </summary>
 internal sealed class ObjectRegistry
 {
+    readonly record struct ObjectEntry(SceneObject Obj, int Id)
+    {
+        public bool Live => !Obj.IsDestroyed && Obj.Id == Id;
+    }
+
+    readonly record struct ComponentEntry(Component C, long Serial)
+    {
+        public bool Live => !C.IsDestroyed && C.Serial == Serial;
+    }
+
     readonly Runtime _runtime;
-    readonly List<SceneObject> _objects = new();
-    readonly List<Component> _components = new();
+    readonly List<ObjectEntry> _objects = new();
+    readonly List<ComponentEntry> _components = new();
     readonly List<Component> _startPending = new();
-    readonly List<Component> _update = new();
-    readonly List<Component> _lateUpdate = new();
-    readonly List<Component> _fixedUpdate = new();
+    readonly RunList _update = new();
+    readonly RunList _lateUpdate = new();
+    readonly RunList _fixedUpdate = new();
     readonly List<Component> _awaitingCreation = new();
     readonly Stack<int> _buildStarts = new();
+    readonly List<List<Component>> _batches = new();
+    int _batchDepth;
     readonly List<SceneObject> _destroyQueue = new();
     readonly PriorityQueue<(SceneObject obj, int life), float> _delayedDestroy = new();
-    readonly List<Component> _scratch = new();
     readonly List<Component> _dying = new();
+    readonly List<SceneObject> _retired = new();
     int _nextId;
     long _nextSerial;
     int _destroyedSinceSweep;
+    bool _unloading;
 
     public ObjectRegistry(Runtime runtime) => _runtime = runtime;
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public int ObjectCount => _objects.Count;
+
+    public int ComponentCount => _components.Count;
 
     public int Register(SceneObject obj)
     {
-        _objects.Add(obj);
-        return ++_nextId;
+        int id = ++_nextId;
+        _objects.Add(new ObjectEntry(obj, id));
+        return id;
+    }
+
+    /// <summary>The objects registered from a count on, in registration order: what a build just made.</summary>
+    public SceneObject[] ObjectsFrom(int start)
+    {
+        var made = new SceneObject[_objects.Count - start];
+        for (int i = 0; i < made.Length; i++) made[i] = _objects[start + i].Obj;
+        return made;
+    }
+
+    public Component[] ComponentsFrom(int start)
+    {
+        var made = new Component[_components.Count - start];
+        for (int i = 0; i < made.Length; i++) made[i] = _components[start + i].C;
+        return made;
     }
 
     /// <summary>While a build is open, new components wait for their created and enabled callbacks.</summary>
@@ -41,30 +73,63 @@ internal sealed class ObjectRegistry
         int start = _buildStarts.Pop();
         int count = _awaitingCreation.Count - start;
         if (count <= 0) return;
-        var batch = new Component[count];
-        _awaitingCreation.CopyTo(start, batch, 0, count);
+        // A created callback may copy a template, so each level of creation takes a list of its own.
+        if (_batchDepth == _batches.Count) _batches.Add(new List<Component>());
+        var batch = _batches[_batchDepth++];
+        for (int i = start; i < _awaitingCreation.Count; i++) batch.Add(_awaitingCreation[i]);
         _awaitingCreation.RemoveRange(start, count);
-        foreach (var c in batch)
+        try
         {
-            c.PendingBuild = false;
-            TryCreate(c);
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var c = batch[i];
+                c.PendingBuild = false;
+                TryCreate(c);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            _batchDepth--;
         }
     }
 
     public void ComponentAdded(Component c)
     {
         c.Serial = ++_nextSerial;
-        _components.Add(c);
-        var cb = c.Callbacks;
-        if ((cb & CallbackSet.Update) != 0) _update.Add(c);
-        if ((cb & CallbackSet.LateUpdate) != 0) _lateUpdate.Add(c);
-        if ((cb & CallbackSet.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        _components.Add(new ComponentEntry(c, c.Serial));
         if (_buildStarts.Count > 0)
         {
             c.PendingBuild = true;
             _awaitingCreation.Add(c);
         }
         else TryCreate(c);
+    }
+
+    /// <summary>
+    /// A pooled copy's object begins a new life: found again, at the end of every order, under a new id; a
+    /// delayed destruction asked for in its last life no longer reaches it.
+    /// </summary>
+    public void Revive(SceneObject obj)
+    {
+        obj.IsDestroyed = false;
+        obj.DestroyRequested = false;
+        obj.Life++;
+        obj.Id = Register(obj);
+    }
+
+    /// <summary>
+    /// A pooled copy's component begins a new life: a new serial at the end of creation order, and created,
+    /// enabled and started again as a fresh one is. Only inside a build.
+    /// </summary>
+    public void Revive(Component c)
+    {
+        c.IsDestroyed = false;
+        c.Created = false;
+        c.Started = false;
+        c.EnabledCalled = false;
+        c.Running = false;
+        ComponentAdded(c);
     }
 
     /// <summary>A component is created when its object is first active, then enabled when it is enabled too.</summary>
@@ -88,12 +153,34 @@ internal sealed class ObjectRegistry
         {
             c.EnabledCalled = true;
             if (!c.Started) _startPending.Add(c);
+            else SetRunning(c, true);
             Guard(c, static x => x.CallEnabled());
         }
         else if (!should && c.EnabledCalled)
         {
             c.EnabledCalled = false;
+            SetRunning(c, false);
             Guard(c, static x => x.CallDisabled());
+        }
+    }
+
+    /// <summary>Puts a component on the lists of the per-frame callbacks it has, or takes it off them.</summary>
+    void SetRunning(Component c, bool running)
+    {
+        if (c.Running == running) return;
+        c.Running = running;
+        var cb = c.Callbacks;
+        if (running)
+        {
+            if ((cb & CallbackSet.Update) != 0) _update.Add(c);
+            if ((cb & CallbackSet.LateUpdate) != 0) _lateUpdate.Add(c);
+            if ((cb & CallbackSet.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        }
+        else
+        {
+            if ((cb & CallbackSet.Update) != 0) _update.Remove(c);
+            if ((cb & CallbackSet.LateUpdate) != 0) _lateUpdate.Remove(c);
+            if ((cb & CallbackSet.FixedUpdate) != 0) _fixedUpdate.Remove(c);
         }
     }
 
@@ -116,37 +203,15 @@ internal sealed class ObjectRegistry
             var c = _startPending[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
+            if (c.EnabledCalled) SetRunning(c, true);
             if ((c.Callbacks & CallbackSet.Start) != 0) Guard(c, static x => x.CallStart());
         }
         _startPending.Clear();
     }
 
-    public void RunUpdates() => Run(_update, 0);
-    public void RunLateUpdates() => Run(_lateUpdate, 1);
-    public void RunFixedUpdates() => Run(_fixedUpdate, 2);
-
-    void Run(List<Component> list, int which)
-    {
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (which)
-                {
-                    case 0: c.CallUpdate(); break;
-                    case 1: c.CallLateUpdate(); break;
-                    default: c.CallFixedUpdate(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                _runtime.ReportException(e, c);
-            }
-        }
-    }
+    public void RunUpdates() => _update.Run(0, _runtime);
+    public void RunLateUpdates() => _lateUpdate.Run(1, _runtime);
+    public void RunFixedUpdates() => _fixedUpdate.Run(2, _runtime);
 
     void Guard(Component c, Action<Component> call)
     {
@@ -174,15 +239,10 @@ internal sealed class ObjectRegistry
         while (_delayedDestroy.TryPeek(out var entry, out float due) && due <= now)
         {
             _delayedDestroy.Dequeue();
-            // a recycled copy has begun a new life since the destruction was asked for
+            // a pooled copy has begun a new life since the destruction was asked for
             if (!entry.obj.IsDestroyed && entry.obj.Life == entry.life) RequestDestroy(entry.obj, 0f);
         }
-        for (int i = 0; i < _destroyQueue.Count; i++)
-        {
-            var obj = _destroyQueue[i];
-            if (obj.RecycleInto != null) Recycle(obj);
-            else DestroyNow(obj);
-        }
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
         // The lists skip destroyed entries as they go, so sweeping them out can wait until they are a
         // noticeable share: a frame that removes one body part should not walk every object of the arena.
@@ -190,26 +250,9 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>
-    /// A copy of a pooled template is not destroyed but put away inactive, its components ready to start
-    /// again, until the template is copied next.
+    /// Destroys an object and its descendants at once: disabled, then destroyed callbacks. Copies of pooled
+    /// templates among them go through the same end and then wait in their template's pool for a new life.
     /// </summary>
-    void Recycle(SceneObject obj)
-    {
-        obj.DestroyRequested = false;
-        if (obj.IsDestroyed) return;
-        obj.SetActive(false);
-        _scratch.Clear();
-        obj.GetComponentsInChildren(_scratch);
-        for (int i = 0; i < _scratch.Count; i++)
-        {
-            _scratch[i].Started = false;
-            _runtime.DelayedCalls.Cancel(_scratch[i], null);
-        }
-        obj.Life++;
-        obj.RecycleInto!.Return(obj);
-    }
-
-    /// <summary>Destroys an object and its descendants at once: disabled, then destroyed callbacks.</summary>
     public void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
@@ -230,22 +273,22 @@ internal sealed class ObjectRegistry
         obj.Transform.DetachFromParentForDestroy();
         _destroyedSinceSweep += comps.Count + 1;
         comps.Clear();
+        for (int i = 0; i < _retired.Count; i++) _retired[i].RecycleInto!.Return(_retired[i]);
+        _retired.Clear();
     }
 
-    static void MarkDestroyed(SceneObject obj)
+    void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        if (obj.RecycleInto != null && !_unloading) _retired.Add(obj);
         for (int i = 0; i < obj.Transform.ChildCount; i++) MarkDestroyed(obj.Transform.GetChild(i).Owner);
     }
 
     void Sweep()
     {
         _destroyedSinceSweep = 0;
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _components.RemoveAll(static c => c.IsDestroyed);
-        _update.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdate.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdate.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(static o => !o.Live);
+        _components.RemoveAll(static c => !c.Live);
     }
 
     /// <summary>Destroys every top-level object not kept across scenes, with their callbacks, immediately.</summary>
@@ -258,43 +301,52 @@ internal sealed class ObjectRegistry
     {
         var roots = new List<SceneObject>();
         foreach (var o in _objects)
-            if (!o.IsDestroyed && o.Parent == null && !(keepKept && o.KeptAcrossScenes)) roots.Add(o);
-        foreach (var r in roots) DestroyNow(r);
+            if (o.Live && o.Obj.Parent == null && !(keepKept && o.Obj.KeptAcrossScenes)) roots.Add(o.Obj);
+        // the templates go with the scene, so nothing goes back to their pools
+        _unloading = true;
+        try
+        {
+            foreach (var r in roots) DestroyNow(r);
+        }
+        finally
+        {
+            _unloading = false;
+        }
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         Sweep();
     }
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag) return o;
+        foreach (var e in _objects)
+            if (e.Live && e.Obj.ActiveInHierarchy && e.Obj.Tag == tag) return e.Obj;
         return null;
     }
 
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var o in _objects)
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag) results.Add(o);
+        foreach (var e in _objects)
+            if (e.Live && e.Obj.ActiveInHierarchy && e.Obj.Tag == tag) results.Add(e.Obj);
     }
 
     public SceneObject? FindByName(string name)
     {
-        foreach (var o in _objects)
-            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Name == name) return o;
+        foreach (var e in _objects)
+            if (e.Live && e.Obj.ActiveInHierarchy && e.Obj.Name == name) return e.Obj;
         return null;
     }
 
     /// <summary>Every live component of a type, in creation order; inactive ones only when asked.</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy)) results.Add(t);
+        foreach (var e in _components)
+            if (e.C is T t && e.Live && (includeInactive || e.C.Owner.ActiveInHierarchy)) results.Add(t);
     }
 
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && c.Owner.ActiveInHierarchy) return t;
+        foreach (var e in _components)
+            if (e.C is T t && e.Live && e.C.Owner.ActiveInHierarchy) return t;
         return null;
     }
 }

@@ -24,7 +24,8 @@ public sealed class SceneObject
 
     internal ObjectRegistry World { get; }
 
-    internal int Id { get; }
+    /// <summary>Given anew with each life of a pooled copy.</summary>
+    internal int Id { get; set; }
 
     public string Name { get; set; }
 
@@ -48,10 +49,14 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
-    /// <summary>The pooled template this object returns to instead of being destroyed.</summary>
+    /// <summary>The pooled template this copy goes back to once destroyed.</summary>
     internal Template? RecycleInto { get; set; }
 
-    /// <summary>Counts the lives of a recycled copy, so a delayed destruction of an earlier life is dropped.</summary>
+    /// <summary>A pooled copy's objects and components in the order its build made them.</summary>
+    internal SceneObject[]? BuiltObjects { get; set; }
+    internal Component[]? BuiltComponents { get; set; }
+
+    /// <summary>Counts the lives of a pooled copy, so a delayed destruction of an earlier life is dropped.</summary>
     internal int Life { get; set; }
 
     /// <summary>Survives the next screen loads.</summary>

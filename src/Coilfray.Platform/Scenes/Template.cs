@@ -9,52 +9,46 @@ namespace Coilfray.Platform;
 public sealed class Template
 {
     readonly Func<SceneObject> _build;
+    readonly Action<SceneObject>? _prepare;
     readonly Stack<SceneObject> _pool = new();
-    Vector3 _rootScale = Vector3.One;
+    BuiltShape? _shape;
 
-    public Template(string name, Func<SceneObject> build, bool pooled = false)
+    /// <param name="pooled">Destroyed copies wait to be handed out again instead of being rebuilt.</param>
+    /// <param name="prepare">
+    /// Undoes, on a copy handed out again, what a life changes beyond what the tree records (names, tags, layers,
+    /// active flags, local placement, enabled flags): a collider's radius, a picture, a component's own fields.
+    /// </param>
+    public Template(string name, Func<SceneObject> build, bool pooled = false, Action<SceneObject>? prepare = null)
     {
         Name = name;
         _build = build;
         Pooled = pooled;
+        _prepare = prepare;
     }
 
     public string Name { get; }
 
     /// <summary>
-    /// Destroyed copies are kept and handed out again, so short-lived effects cost nothing once warm. Only for
-    /// copies nobody keeps a reference to: a recycled copy is the same object again.
+    /// A destroyed copy goes through its whole end (disabled and destroyed callbacks, sequences and delayed calls
+    /// stopped) and tests as missing; copying the template again hands it out for a new life, as if built
+    /// anew: last in every order, created, enabled and started again, with a delayed destruction of its last
+    /// life forgotten. A reference kept from its last life sees the new one, so pool only what nobody keeps.
     /// </summary>
     public bool Pooled { get; }
 
     public int PooledCount => _pool.Count;
 
-    internal void Return(SceneObject obj) => _pool.Push(obj);
-
     public SceneObject Copy(Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        while (_pool.Count > 0)
-        {
-            var reused = _pool.Pop();
-            if (reused.IsDestroyed) continue;
-            reused.Transform.SetParent(parent?.Transform, false);
-            reused.Transform.LocalScale = _rootScale;
-            reused.Transform.Position = position;
-            reused.Transform.Rotation = rotation;
-            reused.SetActive(true);
-            return reused;
-        }
         var registry = Runtime.Current.Objects;
+        if (_pool.Count > 0) return Reuse(_pool.Pop(), registry, position, rotation, parent);
         registry.BeginBuild();
+        int firstObject = registry.ObjectCount, firstComponent = registry.ComponentCount;
         SceneObject root;
         try
         {
             root = _build();
-            if (Pooled)
-            {
-                root.RecycleInto = this;
-                _rootScale = root.Transform.LocalScale;
-            }
+            if (Pooled) Record(root, registry, firstObject, firstComponent);
             if (parent != null) root.Transform.SetParent(parent.Transform, false);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
@@ -69,4 +63,52 @@ public sealed class Template
     public SceneObject Copy(Vector3 position) => Copy(position, Quaternion.Identity);
 
     public SceneObject Copy() => Copy(Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Keeps the copy's objects and components in the order the build made them, and the tree as built.</summary>
+    void Record(SceneObject root, ObjectRegistry registry, int firstObject, int firstComponent)
+    {
+        var objects = registry.ObjectsFrom(firstObject);
+        var components = registry.ComponentsFrom(firstComponent);
+        // only a build that made one tree, and nothing beside it, can be handed out again as it was
+        if (objects.Length == 0 || objects[0] != root) return;
+        for (int i = 1; i < objects.Length; i++)
+            if (Array.IndexOf(objects, objects[i].Parent, 0, i) < 0) return;
+        for (int i = 0; i < components.Length; i++)
+            if (Array.IndexOf(objects, components[i].Owner) < 0) return;
+        _shape ??= new BuiltShape(objects, components);
+        if (!_shape.Matches(objects, components)) return;
+        root.RecycleInto = this;
+        root.BuiltObjects = objects;
+        root.BuiltComponents = components;
+    }
+
+    /// <summary>A destroyed copy comes back to the pool, unless its life changed the tree (a child added or taken away).</summary>
+    internal void Return(SceneObject root)
+    {
+        if (_shape != null && _shape.StillBuilt(root.BuiltObjects!)) _pool.Push(root);
+    }
+
+    SceneObject Reuse(SceneObject root, ObjectRegistry registry, Vector3 position, Quaternion rotation, SceneObject? parent)
+    {
+        var shape = _shape!;
+        var objects = root.BuiltObjects!;
+        var components = root.BuiltComponents!;
+        root.Transform.SetParent(null, false);
+        registry.BeginBuild();
+        try
+        {
+            for (int i = 0; i < objects.Length; i++) registry.Revive(objects[i]);
+            for (int i = 0; i < components.Length; i++) registry.Revive(components[i]);
+            shape.Restore(objects, components);
+            _prepare?.Invoke(root);
+            if (parent != null) root.Transform.SetParent(parent.Transform, false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            registry.EndBuild();
+        }
+        return root;
+    }
 }

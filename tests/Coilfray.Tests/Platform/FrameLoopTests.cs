@@ -272,32 +272,4 @@ public class FrameLoopTests
         Assert.Equal(3, r.Events.Count(e => e == "update"));
         Assert.Equal(3, w.Runtime.ExceptionCount);
     }
-
-    [Fact]
-    public void APooledTemplateHandsBackItsDestroyedCopyReadyToStartAgain()
-    {
-        using var w = new TestWorld();
-        var template = new Template("effect", () =>
-        {
-            var root = new SceneObject("effect");
-            root.AddComponent<Recorder>();
-            return root;
-        }, pooled: true);
-        var first = template.Copy(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        w.Step();
-        first.Destroy();
-        w.Step();
-        Assert.False(first.ActiveSelf);
-        Assert.Equal(1, template.PooledCount);
-
-        var second = template.Copy(new System.Numerics.Vector3(5, 0, 0), System.Numerics.Quaternion.Identity);
-        Assert.Same(first, second);
-        Assert.True(second.ActiveInHierarchy);
-        Assert.Equal(5f, second.Position.X);
-        w.Step();
-        var events = second.GetComponent<Recorder>()!.Events;
-        Assert.Equal(1, events.Count(e => e == "created"));
-        Assert.Equal(2, events.Count(e => e == "start"));
-        Assert.DoesNotContain("destroyed", events);
-    }
 }
