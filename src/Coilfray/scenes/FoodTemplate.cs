@@ -18,7 +18,26 @@ public static class FoodTemplate
     public const float GhostSize = 7f;
     public const float GlowScale = 1.8f;
 
-    public static Template Create() => new("FoodPellet", Build);
+    /// <summary>
+    /// Pooled: thousands of ghost pellets are left by dying snakes and eaten or faded within seconds, so an eaten
+    /// one comes back as the next pellet instead of being built again.
+    /// </summary>
+    public static Template Create() => new("FoodPellet", Build, pooled: true, prepare: ReadyForNewLife);
+
+    /// <summary>
+    /// What a pellet's life changes that its tree does not record: its set-ups multiply the radius, and its
+    /// picture and tint are drawn for it.
+    /// </summary>
+    static void ReadyForNewLife(SceneObject pellet)
+    {
+        var collider = pellet.GetComponent<SphereCollider>();
+        if (collider != null) collider.Radius = TemplateRadius;
+        var food = pellet.GetComponent<FoodController>();
+        var look = food?.shape?.GetComponent<SpriteRenderer>();
+        if (look == null) return;
+        look.Picture = null;
+        look.Color = Color.White;
+    }
 
     /// <summary>One food skin per generated food picture; skins that tint take the shared palette.</summary>
     public static List<FoodSkin> Skins()

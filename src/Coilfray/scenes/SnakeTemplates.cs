@@ -64,7 +64,10 @@ public static class SnakeTemplates
         return head;
     }
 
-    /// <summary>One body part on the "Snake" layer, tagged as the player's or a bot's body.</summary>
+    /// <summary>
+    /// One body part on the "Snake" layer, tagged as the player's or a bot's body. Pooled: snakes grow, shrink,
+    /// die and are born all match long, and a dead snake's parts make the next one's body.
+    /// </summary>
     public static Template BodyPart(string bodyTag) =>
         new(bodyTag + "Part", () =>
         {
@@ -74,5 +77,18 @@ public static class SnakeTemplates
             shape.SortingOrder = SnakeSortingOrder;
             part.AddComponent<BodypartController>().bodyShape = shape;
             return part;
-        });
+        }, pooled: true, prepare: ReadyPartForNewLife);
+
+    /// <summary>A part handed out again belongs to no snake yet, follows nothing and stands still.</summary>
+    static void ReadyPartForNewLife(SceneObject part)
+    {
+        var collider = part.GetComponent<SphereCollider>();
+        if (collider != null) collider.Radius = BodyRadius;
+        var controller = part.GetComponent<BodypartController>();
+        if (controller == null) return;
+        controller.LeaveSnake();
+        if (controller.bodyShape == null) return;
+        controller.bodyShape.Picture = null;
+        controller.bodyShape.Color = Color.White;
+    }
 }

@@ -18,6 +18,17 @@ public class BodypartController : Component
     /// <summary>The head object of the snake a body part belongs to; none for anything that is not a body part.</summary>
     public static SceneObject? OwnerOf(SceneObject part) => part.GetComponent<BodypartController>()?.owner;
 
+    /// <summary>Forgets the snake of a part's last life, so a part handed out again starts as a new one does.</summary>
+    public void LeaveSnake()
+    {
+        partIndex = 0;
+        owner = null;
+        target = null;
+        velX = 0f;
+        velY = 0f;
+        _ownerSnake = null;
+    }
+
     protected override void OnLateUpdate()
     {
         if (!target.Exists() || !owner.Exists()) return;
