@@ -8,57 +8,120 @@ using RlColor = Raylib_cs.Color;
 namespace Coilfray.Platform.Raylib;
 
 /// <summary>
-/// A yardstick for the window's drawing: one recorded frame's quads, triangles and texts drawn straight through
+/// A yardstick for the window's drawing: recorded frames' quads, triangles, texts and clips drawn straight through
 /// the window library, frame after frame, in a window of the same size with the same textures and blending,
-/// and nothing else in the frame. Texts take the library's own font, their outlines the eight copies.
+/// paced like the game's window and with nothing else in the frame. Texts take the library's own font, their
+/// outlines the eight copies.
 /// </summary>
 public static unsafe class BareQuadLoop
 {
-    public readonly record struct Command(QuadCommand Quad, int Texture, Vertex2D[]? Triangles, TextCommand? Text);
+    public enum Kind : byte { Quad, Triangles, Text, Clip }
 
-    /// <summary>Draws the commands for this many seconds; returns every frame's time in milliseconds.</summary>
-    public static List<double> Run(int width, int height, IReadOnlyList<(PixelImage Image, bool Repeat)> images,
-        IReadOnlyList<Command> commands, double seconds)
+    /// <summary>
+    /// Frames as a frame drawer asked for them, call by call: each command indexes the list of its kind, and each
+    /// frame starts at its entry of <see cref="FrameStarts"/>.
+    /// </summary>
+    public sealed class Frames
+    {
+        public Frames(int frameCapacity, int quadsPerFrame)
+        {
+            FrameStarts = new List<int>(frameCapacity);
+            Commands = new List<(Kind, int)>(frameCapacity * quadsPerFrame);
+            Quads = new List<QuadCommand>(frameCapacity * quadsPerFrame);
+            Texts = new List<TextCommand>(frameCapacity * 64);
+            TriangleRuns = new List<(int, int, int)>(frameCapacity * 16);
+            Vertices = new List<Vertex2D>(frameCapacity * 512);
+            Clips = new List<ScreenRect?>(frameCapacity * 4);
+        }
+
+        public readonly List<int> FrameStarts;
+        public readonly List<(Kind Kind, int Index)> Commands;
+        public readonly List<QuadCommand> Quads;
+        public readonly List<TextCommand> Texts;
+        public readonly List<(int Texture, int FirstVertex, int VertexCount)> TriangleRuns;
+        public readonly List<Vertex2D> Vertices;
+        public readonly List<ScreenRect?> Clips;
+
+        public int Count => FrameStarts.Count;
+
+        int End(int frame) => frame + 1 < FrameStarts.Count ? FrameStarts[frame + 1] : Commands.Count;
+
+        public int CountOf(int frame, Kind kind)
+        {
+            int n = 0;
+            for (int i = FrameStarts[frame]; i < End(frame); i++)
+                if (Commands[i].Kind == kind) n++;
+            return n;
+        }
+
+        public (int Start, int End) Range(int frame) => (FrameStarts[frame], End(frame));
+    }
+
+    /// <summary>
+    /// Draws every recorded frame once, in order, paced at the frame rate (zero: back to back); returns each frame's
+    /// time in milliseconds from the start of its drawing to the end of its swap. Textures are the handles the
+    /// frames name with the pixels and wrapping to make them from.
+    /// </summary>
+    public static List<double> Run(int width, int height, IReadOnlyDictionary<int, (PixelImage Image, bool Repeat)> images,
+        Frames frames, int frameRate)
     {
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(0);
         InitWindow(width, height, "Coilfray bare quads");
         SetTargetFPS(0);
-        var textures = new List<Texture2D>();
-        foreach (var (image, repeat) in images) textures.Add(Upload(image, repeat));
+        var textures = new Dictionary<int, Texture2D>();
+        foreach (var (handle, (image, repeat)) in images) textures[handle] = Upload(image, repeat);
         var font = GetFontDefault();
-        var times = new List<double>();
-        var clock = Stopwatch.StartNew();
+        var times = new List<double>(frames.Count);
+        var pacer = new FramePacer();
         try
         {
-            while (clock.Elapsed.TotalSeconds < seconds && !WindowShouldClose())
+            for (int f = 0; f < frames.Count && !WindowShouldClose(); f++)
             {
                 long start = Stopwatch.GetTimestamp();
                 BeginDrawing();
                 ClearBackground(new RlColor(0, 0, 0, 255));
                 Rlgl.DisableBackfaceCulling();
                 bool additive = false;
-                foreach (var c in commands)
+                var (first, end) = frames.Range(f);
+                for (int i = first; i < end; i++)
                 {
-                    bool wantAdditive = c.Triangles == null && c.Text == null && c.Quad.Additive;
+                    var (kind, index) = frames.Commands[i];
+                    bool wantAdditive = kind == Kind.Quad && frames.Quads[index].Additive;
                     if (wantAdditive != additive)
                     {
                         additive = wantAdditive;
                         if (additive) BeginBlendMode(BlendMode.Additive);
                         else EndBlendMode();
                     }
-                    if (c.Text is TextCommand t) DrawText(font, t);
-                    else if (c.Triangles != null) DrawTriangles(textures[c.Texture], c.Triangles);
-                    else DrawQuad(textures[c.Quad.Texture], c.Quad);
+                    switch (kind)
+                    {
+                        case Kind.Quad:
+                            var quad = frames.Quads[index];
+                            DrawQuad(textures[quad.Texture], quad);
+                            break;
+                        case Kind.Triangles:
+                            var (texture, firstVertex, count) = frames.TriangleRuns[index];
+                            DrawTriangles(textures[texture], frames.Vertices, firstVertex, count);
+                            break;
+                        case Kind.Text:
+                            DrawText(font, frames.Texts[index]);
+                            break;
+                        case Kind.Clip:
+                            Clip(frames.Clips[index]);
+                            break;
+                    }
                 }
                 if (additive) EndBlendMode();
+                EndScissorMode();
                 EndDrawing();
                 times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                pacer.WaitForNextFrame(frameRate);
             }
         }
         finally
         {
-            foreach (var t in textures) UnloadTexture(t);
+            foreach (var t in textures.Values) UnloadTexture(t);
             CloseWindow();
         }
         return times;
@@ -92,12 +155,13 @@ public static unsafe class BareQuadLoop
         DrawTexturePro(texture, source, dest, quad.Size * 0.5f, quad.Rotation, ToRaylib(quad.Tint));
     }
 
-    static void DrawTriangles(Texture2D texture, Vertex2D[] vertices)
+    static void DrawTriangles(Texture2D texture, List<Vertex2D> vertices, int first, int count)
     {
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Triangles);
-        foreach (var v in vertices)
+        for (int i = first; i < first + count; i++)
         {
+            var v = vertices[i];
             var c = ToRaylib(v.Color);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
@@ -118,6 +182,12 @@ public static unsafe class BareQuadLoop
             foreach (var offset in around) DrawTextEx(font, text.Text, text.TopLeft + offset, text.Size, spacing, outline);
         }
         DrawTextEx(font, text.Text, text.TopLeft, text.Size, spacing, ToRaylib(text.Color));
+    }
+
+    static void Clip(ScreenRect? clip)
+    {
+        if (clip is not { } r) EndScissorMode();
+        else BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     static RlColor ToRaylib(GameColor c)

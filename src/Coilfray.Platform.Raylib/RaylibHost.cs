@@ -48,7 +48,7 @@ public static class RaylibHost
         var sound = new SoundOut(runtime.Audio);
         try
         {
-            var drawer = new FrameDrawer(runtime, backend);
+            var drawer = new FrameDrawer(runtime, options.DrawThrough?.Invoke(backend) ?? backend);
             drawer.Attach();
             sound.Open(runtime.Log);
             return Loop(runtime, options, backend, drawer, sound);

@@ -33,6 +33,12 @@ public sealed class WindowHostOptions
     /// <summary>When given, every frame's compute time is recorded into it (for the run report).</summary>
     public FrameStats? Stats { get; init; }
 
+    /// <summary>
+    /// For benchmarks: puts a backend of its own between the frame drawer and the window's, to see every call a
+    /// frame makes; it passes each call on to the backend it is given.
+    /// </summary>
+    public Func<IGraphicsBackend, IGraphicsBackend>? DrawThrough { get; init; }
+
     /// <summary>Runs when the frames have stopped, while the log is still open.</summary>
     public Action? BeforeShutdown { get; init; }
 }
