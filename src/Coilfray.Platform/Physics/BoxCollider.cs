@@ -15,13 +15,13 @@ public sealed class BoxCollider : Collider
         set { _size = value; MarkShapeChanged(); }
     }
 
-    internal override void Refresh()
+    internal override void Refresh(out Vector3 center, out float radius)
     {
-        CachedCenter = WorldCenter;
+        center = WorldCenter;
         var half = Vector3.Abs(_size * Transform.LossyScale) * 0.5f;
-        _min = CachedCenter - half;
-        _max = CachedCenter + half;
-        CachedRadius = half.Length();
+        _min = center - half;
+        _max = center + half;
+        radius = half.Length();
     }
 
     internal override Vector2 HalfExtent() => new((_max.X - _min.X) * 0.5f, (_max.Y - _min.Y) * 0.5f);

@@ -15,11 +15,12 @@ public abstract class Collider : Component
 
     /// <summary>The transform it was filed with, held so re-filing need not go through the object.</summary>
     internal Transform? FiledTransform;
-    internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
-    internal bool InLargeList;
-    internal Vector3 CachedCenter;
-    internal float CachedRadius;
     internal PhysicsWorld? World;
+
+    /// <summary>The centre and radius as filed at the last step (for a box, its bounding sphere's).</summary>
+    internal Vector3 CachedCenter => World!.CenterOf(Slot);
+
+    internal float CachedRadius => World!.RadiusOf(Slot);
 
     /// <summary>The next collider in the world on the same transform, which tells each of them when it moves.</summary>
     internal Collider? NextOnTransform;
@@ -44,6 +45,9 @@ public abstract class Collider : Component
         set { _center = value; MarkShapeChanged(); }
     }
 
+    /// <summary>Whether the volume sits on its object's origin, where the object's own position is its centre.</summary>
+    protected bool Centred => _center == Vector3.Zero;
+
     public int Layer => Owner.Layer;
 
     /// <summary>Given anew each time the collider joins the world, so nothing of an earlier life carries over.</summary>
@@ -59,12 +63,12 @@ public abstract class Collider : Component
         get
         {
             var t = FiledTransform ?? Transform;
-            return _center == Vector3.Zero ? t.Position : t.TransformPoint(_center);
+            return Centred ? t.Position : t.TransformPoint(_center);
         }
     }
 
     /// <summary>A new size or offset does not move the transform, so the next step must re-file the volume itself.</summary>
-    protected void MarkShapeChanged() => World?.ColliderMoved(this);
+    protected void MarkShapeChanged() => World?.ColliderMoved(this, null);
 
     internal void AssignId(int id) => Id = id;
 
@@ -80,5 +84,17 @@ public abstract class Collider : Component
     /// <summary>Distance along the ray to the volume's surface, or a negative number when it misses.</summary>
     internal abstract float RayDistance(Vector3 origin, Vector3 direction, float maxDistance);
 
-    internal abstract void Refresh();
+    /// <summary>The world centre and (bounding) radius from the transform as it is now; a box also keeps its corners.</summary>
+    internal abstract void Refresh(out Vector3 center, out float radius);
+
+    /// <summary>
+    /// The centre and radius straight from a transform's own values, when its parent sits at the origin unturned and
+    /// unscaled (or it has none), so those values are its world values; false when the shape needs more than that.
+    /// </summary>
+    internal virtual bool ShapeFromLocal(Transform transform, out Vector3 center, out float radius)
+    {
+        center = default;
+        radius = 0f;
+        return false;
+    }
 }

@@ -25,12 +25,15 @@ public sealed class PhysicsWorld
     ulong[] _movedBits = new ulong[4];
     ulong[] _movingBits = new ulong[4];
 
-    // What the searches test, by slot: a collider's place in these arrays for as long as it is in the world.
-    // The grid files slots, so a search reads these few packed arrays and touches a collider object only for
-    // what it finds.
+    // What the steps and searches read, by slot: a collider's place in these arrays for as long as it is in the
+    // world. The grid files slots, so a search reads a few packed arrays and touches a collider object only for
+    // what it finds, and a part that moved within its cells is re-filed without touching it at all.
     Body[] _bodies = new Body[64];
+    Filing[] _filings = new Filing[64];
+    Placement[] _placements = new Placement[64];
     Collider?[] _bySlot = new Collider?[64];
     int[] _stamps = new int[64];
+    int[] _slotAt = new int[64];
     readonly Stack<int> _freeSlots = new();
     int _slotsUsed;
 
@@ -53,6 +56,21 @@ public sealed class PhysicsWorld
         public bool IsMoving, IsBox;
     }
 
+    /// <summary>The cells a collider is filed in, or the list of large ones.</summary>
+    struct Filing
+    {
+        public int MinX, MinY, MaxX, MaxY;
+        public bool Large;
+    }
+
+    /// <summary>Where a moved collider now is, when its transform could tell at once; else the step asks the collider.</summary>
+    struct Placement
+    {
+        public Vector3 Center;
+        public float Radius;
+        public bool Known;
+    }
+
     public PhysicsWorld(float cellSize = 4f) : this(null, cellSize) { }
 
     internal PhysicsWorld(Runtime? runtime, float cellSize = 4f)
@@ -65,6 +83,10 @@ public sealed class PhysicsWorld
 
     /// <summary>Pairs touching at the last step.</summary>
     public int TouchingCount => _touching.Count;
+
+    internal Vector3 CenterOf(int slot) => _bodies[slot].Center;
+
+    internal float RadiusOf(int slot) => _bodies[slot].Radius;
 
     internal void Add(Collider c)
     {
@@ -80,12 +102,18 @@ public sealed class PhysicsWorld
             Array.Resize(ref _movingBits, words * 2);
         }
         SetBit(_movingBits, c.PhysicsIndex, c.IsMoving);
-        c.Slot = TakeSlot(c);
+        int slot = c.Slot = TakeSlot(c);
+        if (c.PhysicsIndex >= _slotAt.Length) Array.Resize(ref _slotAt, _slotAt.Length * 2);
+        _slotAt[c.PhysicsIndex] = slot;
         c.FiledTransform = c.Transform;
         c.FiledTransform.LinkCollider(c);
-        c.Refresh();
-        KeepBody(c);
-        File(c);
+        ref var body = ref _bodies[slot];
+        body.Id = c.Id;
+        body.IsMoving = c.IsMoving;
+        body.IsBox = c is BoxCollider;
+        c.Refresh(out body.Center, out body.Radius);
+        _placements[slot].Known = false;
+        File(slot);
     }
 
     int TakeSlot(Collider c)
@@ -93,24 +121,15 @@ public sealed class PhysicsWorld
         int slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotsUsed++;
         if (slot >= _bodies.Length)
         {
-            Array.Resize(ref _bodies, _bodies.Length * 2);
-            Array.Resize(ref _bySlot, _bodies.Length);
-            Array.Resize(ref _stamps, _bodies.Length);
+            int size = _bodies.Length * 2;
+            Array.Resize(ref _bodies, size);
+            Array.Resize(ref _filings, size);
+            Array.Resize(ref _placements, size);
+            Array.Resize(ref _bySlot, size);
+            Array.Resize(ref _stamps, size);
         }
         _bySlot[slot] = c;
-        _stamps[slot] = _stamp;
         return slot;
-    }
-
-    /// <summary>Copies what the searches test out of the collider, after it has refreshed its cached shape.</summary>
-    void KeepBody(Collider c)
-    {
-        ref var body = ref _bodies[c.Slot];
-        body.Center = c.CachedCenter;
-        body.Radius = c.CachedRadius;
-        body.Id = c.Id;
-        body.IsMoving = c.IsMoving;
-        body.IsBox = c is BoxCollider;
     }
 
     static void SetBit(ulong[] bits, int index, bool on)
@@ -121,8 +140,16 @@ public sealed class PhysicsWorld
 
     static bool GetBit(ulong[] bits, int index) => (bits[index >> 6] & (1UL << index)) != 0;
 
-    /// <summary>Its transform or its shape changed: the next step re-files it.</summary>
-    internal void ColliderMoved(Collider c) => _movedBits[c.PhysicsIndex >> 6] |= 1UL << c.PhysicsIndex;
+    /// <summary>
+    /// Its transform or its shape changed: the next step re-files it. A transform whose own values are its world
+    /// values hands itself over, and the collider's new place is worked out now, while both are at hand.
+    /// </summary>
+    internal void ColliderMoved(Collider c, Transform? worldIsLocal)
+    {
+        _movedBits[c.PhysicsIndex >> 6] |= 1UL << c.PhysicsIndex;
+        ref var placement = ref _placements[c.Slot];
+        placement.Known = worldIsLocal != null && c.ShapeFromLocal(worldIsLocal, out placement.Center, out placement.Radius);
+    }
 
     internal void MovingChanged(Collider c)
     {
@@ -133,12 +160,13 @@ public sealed class PhysicsWorld
     internal void Remove(Collider c)
     {
         if (c.PhysicsIndex < 0 || c.World != this) return;
-        Unfile(c);
+        Unfile(c.Slot);
         c.FiledTransform!.UnlinkCollider(c);
         int last = _all.Count - 1, at = c.PhysicsIndex;
         var moved = _all[last];
         _all[at] = moved;
         moved.PhysicsIndex = at;
+        _slotAt[at] = moved.Slot;
         SetBit(_movedBits, at, GetBit(_movedBits, last));
         SetBit(_movingBits, at, GetBit(_movingBits, last));
         SetBit(_movedBits, last, false);
@@ -163,70 +191,87 @@ public sealed class PhysicsWorld
 
     static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    void File(Collider c)
+    /// <summary>A sphere's half-extent is its radius; a box works out its own.</summary>
+    Vector2 HalfExtent(int slot)
     {
-        var half = c.HalfExtent();
-        c.CellMinX = Cell(c.CachedCenter.X - half.X);
-        c.CellMaxX = Cell(c.CachedCenter.X + half.X);
-        c.CellMinY = Cell(c.CachedCenter.Y - half.Y);
-        c.CellMaxY = Cell(c.CachedCenter.Y + half.Y);
-        if (c.CellMaxX - c.CellMinX > LargeSpanCells || c.CellMaxY - c.CellMinY > LargeSpanCells)
-        {
-            c.InLargeList = true;
-            _large.Add(c);
-            return;
-        }
-        c.InLargeList = false;
-        _filedMinX = Math.Min(_filedMinX, c.CellMinX);
-        _filedMinY = Math.Min(_filedMinY, c.CellMinY);
-        _filedMaxX = Math.Max(_filedMaxX, c.CellMaxX);
-        _filedMaxY = Math.Max(_filedMaxY, c.CellMaxY);
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-        for (int y = c.CellMinY; y <= c.CellMaxY; y++)
-            _cells.Add(x, y, c.Slot);
+        ref var body = ref _bodies[slot];
+        return body.IsBox ? _bySlot[slot]!.HalfExtent() : new Vector2(body.Radius, body.Radius);
     }
 
-    void Unfile(Collider c)
+    void File(int slot)
     {
-        if (c.InLargeList)
+        var center = _bodies[slot].Center;
+        var half = HalfExtent(slot);
+        ref var f = ref _filings[slot];
+        f.MinX = Cell(center.X - half.X);
+        f.MaxX = Cell(center.X + half.X);
+        f.MinY = Cell(center.Y - half.Y);
+        f.MaxY = Cell(center.Y + half.Y);
+        if (f.MaxX - f.MinX > LargeSpanCells || f.MaxY - f.MinY > LargeSpanCells)
         {
-            _large.Remove(c);
+            f.Large = true;
+            _large.Add(_bySlot[slot]!);
             return;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-        for (int y = c.CellMinY; y <= c.CellMaxY; y++)
-            _cells.Remove(x, y, c.Slot);
+        f.Large = false;
+        _filedMinX = Math.Min(_filedMinX, f.MinX);
+        _filedMinY = Math.Min(_filedMinY, f.MinY);
+        _filedMaxX = Math.Max(_filedMaxX, f.MaxX);
+        _filedMaxY = Math.Max(_filedMaxY, f.MaxY);
+        for (int x = f.MinX; x <= f.MaxX; x++)
+        for (int y = f.MinY; y <= f.MaxY; y++)
+            _cells.Add(x, y, slot);
     }
 
-    void Refile(Collider c)
+    void Unfile(int slot)
     {
-        c.Refresh();
-        KeepBody(c);
-        var half = c.HalfExtent();
-        if (!c.InLargeList && Cell(c.CachedCenter.X - half.X) == c.CellMinX && Cell(c.CachedCenter.X + half.X) == c.CellMaxX
-            && Cell(c.CachedCenter.Y - half.Y) == c.CellMinY && Cell(c.CachedCenter.Y + half.Y) == c.CellMaxY)
+        ref var f = ref _filings[slot];
+        if (f.Large)
+        {
+            _large.Remove(_bySlot[slot]!);
             return;
-        Unfile(c);
-        File(c);
+        }
+        for (int x = f.MinX; x <= f.MaxX; x++)
+        for (int y = f.MinY; y <= f.MaxY; y++)
+            _cells.Remove(x, y, slot);
+    }
+
+    void Refile(int index)
+    {
+        int slot = _slotAt[index];
+        ref var body = ref _bodies[slot];
+        ref var placement = ref _placements[slot];
+        if (placement.Known)
+        {
+            body.Center = placement.Center;
+            body.Radius = placement.Radius;
+            placement.Known = false;
+        }
+        else _all[index].Refresh(out body.Center, out body.Radius);
+        var half = HalfExtent(slot);
+        ref var f = ref _filings[slot];
+        if (!f.Large && Cell(body.Center.X - half.X) == f.MinX && Cell(body.Center.X + half.X) == f.MaxX
+            && Cell(body.Center.Y - half.Y) == f.MinY && Cell(body.Center.Y + half.Y) == f.MaxY)
+            return;
+        Unfile(slot);
+        File(slot);
     }
 
     /// <summary>
-    /// Brings every collider up to date with its transform and shape: the moving ones and those that moved, in
-    /// list order. A transform tells its colliders of every change to its world placement, so one that has not
-    /// moved is as it was filed.
+    /// Brings every collider that moved or changed shape up to date, in list order. A transform tells its colliders
+    /// of every change to its world placement, so the rest are as they were filed.
     /// </summary>
     public void Sync()
     {
         int words = (_all.Count + 63) >> 6;
         for (int w = 0; w < words; w++)
         {
-            ulong bits = _movedBits[w] | _movingBits[w];
+            ulong bits = _movedBits[w];
             _movedBits[w] = 0;
             while (bits != 0)
             {
-                int i = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                Refile((w << 6) + BitOperations.TrailingZeroCount(bits));
                 bits &= bits - 1;
-                Refile(_all[i]);
             }
         }
     }
@@ -242,14 +287,15 @@ public sealed class PhysicsWorld
         for (int w = 0; w < words; w++)
         for (ulong bits = _movingBits[w]; bits != 0; bits &= bits - 1)
         {
-            var m = _all[(w << 6) + BitOperations.TrailingZeroCount(bits)];
-            var half = m.HalfExtent();
-            Gather(m.CachedCenter.X - half.X, m.CachedCenter.Y - half.Y, m.CachedCenter.X + half.X, m.CachedCenter.Y + half.Y);
-            ref var mb = ref _bodies[m.Slot];
+            int mSlot = _slotAt[(w << 6) + BitOperations.TrailingZeroCount(bits)];
+            var m = _bySlot[mSlot]!;
+            ref var mb = ref _bodies[mSlot];
+            var half = HalfExtent(mSlot);
+            Gather(mb.Center.X - half.X, mb.Center.Y - half.Y, mb.Center.X + half.X, mb.Center.Y + half.Y);
             for (int j = 0; j < _candidateCount; j++)
             {
                 int slot = _candidates[j];
-                if (slot == m.Slot) continue;
+                if (slot == mSlot) continue;
                 ref var cb = ref _bodies[slot];
                 if (cb.IsMoving && cb.Id < mb.Id) continue;
                 var c = _bySlot[slot]!;

@@ -14,18 +14,22 @@ public sealed class SphereCollider : Collider
     }
 
     /// <summary>The radius in world units.</summary>
-    public float WorldRadius => RadiusOn(Transform);
+    public float WorldRadius => RadiusAt(Transform.LossyScale);
 
-    float RadiusOn(Transform transform)
+    float RadiusAt(Vector3 scale) => _radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+
+    internal override void Refresh(out Vector3 center, out float radius)
     {
-        var s = transform.LossyScale;
-        return _radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        center = WorldCenter;
+        radius = RadiusAt((FiledTransform ?? Transform).LossyScale);
     }
 
-    internal override void Refresh()
+    internal override bool ShapeFromLocal(Transform transform, out Vector3 center, out float radius)
     {
-        CachedCenter = WorldCenter;
-        CachedRadius = RadiusOn(FiledTransform ?? Transform);
+        if (!Centred) return base.ShapeFromLocal(transform, out center, out radius);
+        center = transform.LocalPosition;
+        radius = RadiusAt(transform.LocalScale);
+        return true;
     }
 
     internal override Vector2 HalfExtent() => new(CachedRadius, CachedRadius);

@@ -12,7 +12,9 @@ public sealed class Transform
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
-    readonly List<Transform> _children = new();
+
+    /// <summary>Made with the first child: most transforms (body parts, pellets) never have one, and a change need not look.</summary>
+    List<Transform>? _children;
 
     /// <summary>Colliders in the physics world on this transform, linked through the colliders themselves.</summary>
     Collider? _colliders;
@@ -37,11 +39,11 @@ public sealed class Transform
 
     public Transform? Parent => _parent;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => _children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Vector3 LocalPosition
     {
@@ -146,7 +148,7 @@ public sealed class Transform
         Vector3 scale = LossyScale;
         DetachFromParentForDestroy();
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._children ??= new List<Transform>()).Add(this);
         if (keepWorldPlacement)
         {
             if (parent == null)
@@ -170,13 +172,19 @@ public sealed class Transform
     /// <summary>Searched from the end: what goes is most often the newest child, a snake's tail.</summary>
     internal void DetachFromParentForDestroy()
     {
-        if (_parent == null) return;
-        int i = _parent._children.LastIndexOf(this);
-        if (i >= 0) _parent._children.RemoveAt(i);
+        var siblings = _parent?._children;
+        if (siblings == null) return;
+        for (int i = siblings.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(siblings[i], this))
+            {
+                siblings.RemoveAt(i);
+                return;
+            }
     }
 
     public Transform? Find(string childName)
     {
+        if (_children == null) return null;
         foreach (var c in _children)
             if (c.Owner.Name == childName) return c;
         return null;
@@ -204,9 +212,15 @@ public sealed class Transform
     void MarkDirty()
     {
         Version++;
-        for (var c = _colliders; c != null; c = c.NextOnTransform) c.World!.ColliderMoved(c);
+        if (_colliders != null)
+        {
+            // Under a parent at the origin (or none), this transform's own values are its world values.
+            var worldIsLocal = _parent == null || (!_parent._worldDirty && _parent._worldIsIdentity) ? this : null;
+            for (var c = _colliders; c != null; c = c.NextOnTransform) c.World!.ColliderMoved(c, worldIsLocal);
+        }
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_children == null) return;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

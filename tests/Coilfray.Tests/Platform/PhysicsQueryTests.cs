@@ -8,6 +8,41 @@ public class PhysicsQueryTests
 {
     static List<string> Names(List<Collider> colliders) => colliders.Select(c => c.Owner.Name).ToList();
 
+    /// <summary>
+    /// A part under a holder at the origin is re-filed from its own values; when the holder moves or grows in the
+    /// same frame, before or after the part, the part must still be found where the two together put it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void APartIsFoundWhereItAndItsHolderPutIt(bool holderFirst, bool holderMoves)
+    {
+        var scene = new PhysicsTestScene();
+        var holder = new SceneObject("holder");
+        var part = Sphere("part", new Vector3(5, 0, 0), 0.5f, Layers.Snake, parent: holder);
+        scene.Frame();
+
+        void MoveHolder()
+        {
+            if (holderMoves) holder.Position = new Vector3(0, 20, 0);
+            else holder.Transform.LocalScale = new Vector3(3, 3, 1);
+        }
+        if (holderFirst) MoveHolder();
+        part.Transform.LocalPosition = new Vector3(10, 0, 0);
+        if (!holderFirst) MoveHolder();
+        scene.Frame();
+
+        var expected = holderMoves ? new Vector3(10, 20, 0) : new Vector3(30, 0, 0);
+        var found = new List<Collider>();
+        Physics.OverlapSphere(expected, 0.1f, Layers.Everything, found);
+        Assert.Equal(["part"], Names(found));
+        // a grown holder grows the part's reach with it
+        Assert.Equal(!holderMoves, Physics.CheckSphere(expected + new Vector3(1.2f, 0, 0), 0.1f, Layers.Everything));
+        Assert.False(Physics.CheckSphere(new Vector3(10, 0, 0), 0.1f, Layers.Everything));
+    }
+
     [Fact]
     public void OverlapFindsOnlyEnabledCollidersOfTheMaskedLayersOnActiveObjects()
     {
