@@ -11,6 +11,8 @@ public sealed class Template
     readonly Func<SceneObject> _build;
     readonly Action<SceneObject>? _prepare;
     readonly Stack<SceneObject> _pool = new();
+    readonly Queue<(SceneObject copy, double readyAt)> _resting = new();
+    readonly float _reuseAfter;
     BuiltShape? _shape;
 
     /// <param name="pooled">Destroyed copies wait to be handed out again instead of being rebuilt.</param>
@@ -18,12 +20,18 @@ public sealed class Template
     /// Undoes, on a copy handed out again, what a life changes beyond what the tree records (names, tags, layers,
     /// active flags, local placement, enabled flags): a collider's radius, a picture, a component's own fields.
     /// </param>
-    public Template(string name, Func<SceneObject> build, bool pooled = false, Action<SceneObject>? prepare = null)
+    /// <param name="reuseAfter">
+    /// Game seconds a destroyed copy rests before it is handed out again: long enough for whatever still holds it
+    /// from its last life (a name tag, a crown, a pellet in flight) to have seen it go.
+    /// </param>
+    public Template(string name, Func<SceneObject> build, bool pooled = false, Action<SceneObject>? prepare = null,
+        float reuseAfter = 0f)
     {
         Name = name;
         _build = build;
         Pooled = pooled;
         _prepare = prepare;
+        _reuseAfter = reuseAfter;
     }
 
     public string Name { get; }
@@ -36,11 +44,13 @@ public sealed class Template
     /// </summary>
     public bool Pooled { get; }
 
-    public int PooledCount => _pool.Count;
+    public int PooledCount => _pool.Count + _resting.Count;
 
     public SceneObject Copy(Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var registry = Runtime.Current.Objects;
+        var runtime = Runtime.Current;
+        var registry = runtime.Objects;
+        while (_resting.Count > 0 && _resting.Peek().readyAt <= runtime.Clock.Seconds) _pool.Push(_resting.Dequeue().copy);
         if (_pool.Count > 0) return Reuse(_pool.Pop(), registry, position, rotation, parent);
         registry.BeginBuild();
         int firstObject = registry.ObjectCount, firstComponent = registry.ComponentCount;
@@ -85,7 +95,9 @@ public sealed class Template
     /// <summary>A destroyed copy comes back to the pool, unless its life changed the tree (a child added or taken away).</summary>
     internal void Return(SceneObject root)
     {
-        if (_shape != null && _shape.StillBuilt(root.BuiltObjects!)) _pool.Push(root);
+        if (_shape == null || !_shape.StillBuilt(root.BuiltObjects!)) return;
+        if (_reuseAfter > 0f) _resting.Enqueue((root, Runtime.Current.Clock.Seconds + _reuseAfter));
+        else _pool.Push(root);
     }
 
     SceneObject Reuse(SceneObject root, ObjectRegistry registry, Vector3 position, Quaternion rotation, SceneObject? parent)

@@ -33,11 +33,33 @@ public static class BotTemplates
         for (int i = 0; i < SideAngles.Length; i++)
         {
             float side = SideAngles[i];
-            bots[i] = new Template("Bot" + i, () => BuildBot(side, body, marker));
+            bots[i] = new Template("Bot" + i, () => BuildBot(side, body, marker), pooled: true, prepare: ReadyBotForNewLife,
+                reuseAfter: BotRestSeconds);
         }
         spawner.availableBotsPrefab = bots;
         spawner.spawnLocationsParent = locations;
         return spawner;
+    }
+
+    /// <summary>
+    /// A dead bot's head rests this long before a newborn bot takes it: its name tag, a pellet flying into it and
+    /// the leaderboard's ranking (with the crown it places, once a second) have all let go of it by then.
+    /// </summary>
+    public const float BotRestSeconds = 2f;
+
+    /// <summary>What a bot's life changes beyond its tree: its snake's state, its head picture and colliders.</summary>
+    static void ReadyBotForNewLife(SceneObject head)
+    {
+        var bot = head.GetComponent<BotController>();
+        if (bot == null) return;
+        bot.ForgetLastLife();
+        if (bot.headShape != null)
+        {
+            bot.headShape.Picture = null;
+            bot.headShape.Color = Color.White;
+        }
+        var collider = head.GetComponent<SphereCollider>();
+        if (collider != null) collider.Radius = SnakeTemplates.HeadRadius;
     }
 
     static SceneObject BuildBot(float sideAngle, Template body, Template marker)

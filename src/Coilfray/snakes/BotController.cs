@@ -39,7 +39,7 @@ public class BotController : Snake
     protected override void OnCreated()
     {
         totalBodyParts = 0;
-        bodyParts = new List<SceneObject>();
+        bodyParts.Clear();
         lastBodypart = null;
         targetPosition = Vector3.Zero;
         myDirection = Vector3.Zero;
@@ -51,6 +51,12 @@ public class BotController : Snake
         botDistanceToTarget = float.PositiveInfinity;
         StartSequence(EnableBotBoostCooldownCo());
         isCrazy = false;
+    }
+
+    public override void ForgetLastLife()
+    {
+        base.ForgetLastLife();
+        myTargetInScene = null;
     }
 
     protected override void OnStart()

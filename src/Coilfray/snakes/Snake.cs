@@ -10,29 +10,30 @@ namespace Coilfray;
 /// </summary>
 public abstract partial class Snake : Component
 {
-    protected float moveSpeed = GameController.moveSpeedMax;
-    protected float moveSpeedBoost = 1f;
+    // What a life changes starts in ForgetLastLife, so a snake handed out again starts where a new one does.
+    protected float moveSpeed;
+    protected float moveSpeedBoost;
     protected float rotationSpeed = 3f;
-    protected float rotationSpeedBoostPenalty = 1f;
-    protected float bodypartsFollowDelay = 0f;
+    protected float rotationSpeedBoostPenalty;
+    protected float bodypartsFollowDelay;
     protected float sizeBasedSpeedPenalty = 0.0015f;
-    protected int currentFoodToBodypartCounter = 0;
-    protected int bodyReduceCounter = 0;
+    protected int currentFoodToBodypartCounter;
+    protected int bodyReduceCounter;
     protected int framesNeededForBodyReduce = 100;
     protected int minimumBodyparts = 3;
-    protected Vector3 targetPosition = Vector3.Zero;
-    protected Vector3 myDirection = Vector3.Zero;
+    protected Vector3 targetPosition;
+    protected Vector3 myDirection;
     public SpriteRenderer? headShape;
     public SceneObject? headPart;
     public Template? bodyPart;
     protected SceneObject? bodyPartsHolder;
     public SceneObject? headGlow;
     public SceneObject? magnetCircle;
-    public int totalBodyParts = 0;
+    public int totalBodyParts;
     public List<SceneObject> bodyParts = new();
     public SceneObject? lastBodypart;
-    protected Vector3 initialHeadScale = Vector3.Zero;
-    protected Vector3 initialBodyScale = Vector3.Zero;
+    protected Vector3 initialHeadScale;
+    protected Vector3 initialBodyScale;
     protected float scaleUpStepsRatio = 0.01f;
     public string? nickname;
     public int skinID;
@@ -50,7 +51,37 @@ public abstract partial class Snake : Component
 
     protected static void RaiseUpdateLeaderboard() => OnUpdateLeaderboard?.Invoke();
 
-    protected Snake() => ComponentRoster<Snake>.Changed();
+    protected Snake()
+    {
+        ForgetLifeState();
+        ComponentRoster<Snake>.Changed();
+    }
+
+    /// <summary>
+    /// A snake handed out again for a new life: nothing of its last one is left, not its speed, its counters, its
+    /// body or its name; what it was built with (its head, its pictures' objects, its part template) stays.
+    /// </summary>
+    public virtual void ForgetLastLife() => ForgetLifeState();
+
+    void ForgetLifeState()
+    {
+        moveSpeed = GameController.moveSpeedMax;
+        moveSpeedBoost = 1f;
+        rotationSpeedBoostPenalty = 1f;
+        bodypartsFollowDelay = 0f;
+        currentFoodToBodypartCounter = 0;
+        bodyReduceCounter = 0;
+        targetPosition = Vector3.Zero;
+        myDirection = Vector3.Zero;
+        bodyPartsHolder = null;
+        totalBodyParts = 0;
+        bodyParts.Clear();
+        lastBodypart = null;
+        initialHeadScale = Vector3.Zero;
+        initialBodyScale = Vector3.Zero;
+        nickname = null;
+        skinID = 0;
+    }
 
     /// <summary>A snake handed out again may stand elsewhere in creation order: the roster looks again.</summary>
     protected override void OnEnabled() => ComponentRoster<Snake>.Changed();

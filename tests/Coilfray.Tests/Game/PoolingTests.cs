@@ -81,4 +81,43 @@ public class PoolingTests
         }
         Assert.Equal(bot.bodyParts.Count, bot.BodyPartsHolder!.Transform.ChildCount);
     }
+
+    [Fact]
+    public void ADeadBotsHeadRestsThenMakesANewbornBotWithNothingOfItsLastLife()
+    {
+        using var m = new MatchRig();
+        var dead = m.GrownBot(new Vector3(40f, 40f, 0f));
+        var head = dead.Owner;
+        var oldHolder = dead.BodyPartsHolder;
+        var oldMarker = dead.myTargetInScene;
+        dead.CountEatenPellet(1000, 0, effects: false);
+        dead.BodyReduceCounter = 42;
+        dead.Die();
+        m.Step();
+        Assert.False(head.Exists());
+
+        SceneObject[] CopyEach() =>
+            m.Spawner.availableBotsPrefab.Select((t, i) => t.Copy(new Vector3(-40f + 20f * i, -40f, 0f), Quaternion.Identity)).ToArray();
+        Assert.DoesNotContain(head, CopyEach());
+        m.Host.RunGameSeconds(BotTemplates.BotRestSeconds);
+        Assert.Contains(head, CopyEach());
+        bool started = GameController.isGameStarted;
+        GameController.isGameStarted = false;
+        m.Step(100);
+        GameController.isGameStarted = started;
+
+        var bot = head.GetComponent<BotController>()!;
+        Assert.True(head.Exists());
+        Assert.Equal((0, 0), (bot.CurrentFoodToBodypartCounter, bot.BodyReduceCounter));
+        Assert.Equal(bot.bodyParts.Count, bot.totalBodyParts);
+        Assert.All(bot.bodyParts, p => Assert.Same(head, p.GetComponent<BodypartController>()!.owner));
+        Assert.True(bot.BodyPartsHolder.Exists() && bot.BodyPartsHolder != oldHolder);
+        Assert.True(bot.myTargetInScene.Exists() && bot.myTargetInScene != oldMarker);
+        Assert.True(head.GetComponent<SphereCollider>()!.IsActiveAndEnabled);
+        float grown = SnakeTemplates.BirthScale * (1f + 0.01f * bot.totalBodyParts);
+        Assert.Equal(grown, bot.headPart!.Transform.LocalScale.X, 4);
+        var tags = Scene.FindComponents<NicknameController>().Where(t => t.targetToFollow == head).ToList();
+        Assert.Single(tags);
+        Assert.Equal(bot.GetNickname(), tags[0].nameToDisplay);
+    }
 }
