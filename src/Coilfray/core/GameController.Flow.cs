@@ -13,6 +13,7 @@ public partial class GameController
     public Label? ingameScoreUI;
     public Label? ingameTimerUI;
     public Label? remainingEnemiesUI;
+    readonly ShownNumber _shownScore = new(), _shownEnemies = new(), _shownTime = new();
 
     bool _gameoverStarted;
 
@@ -58,14 +59,16 @@ public partial class GameController
         var player = mainPlayerObject.Exists() ? mainPlayerObject!.GetComponent<Snake>() : null;
         if (player == null) return;
         playerScore = player.GetBodypartsCount();
-        if (ingameScoreUI != null) ingameScoreUI.Text = playerScore.ToString();
+        if (ingameScoreUI != null && _shownScore.Needs(ingameScoreUI, playerScore))
+            _shownScore.Show(ingameScoreUI, playerScore, playerScore.ToString());
     }
 
     public void UpdateRemainingEnemiesCount()
     {
         if (gameModeID != 4 || !isGameStarted || isGameFinished) return;
         remainingEnemiesCount = BotSpawner.instance.Exists() ? BotSpawner.instance!.GetAvailableBotsCount() : 0;
-        if (remainingEnemiesUI != null) remainingEnemiesUI.Text = remainingEnemiesCount.ToString();
+        if (remainingEnemiesUI != null && _shownEnemies.Needs(remainingEnemiesUI, remainingEnemiesCount))
+            _shownEnemies.Show(remainingEnemiesUI, remainingEnemiesCount, remainingEnemiesCount.ToString());
         if (remainingEnemiesCount <= 0 && GameTime.SinceSceneLoad > 5f) EndByClock("elimination");
     }
 
@@ -123,7 +126,8 @@ public partial class GameController
     {
         seconds = (int)(t % 60f);
         minutes = (int)MathF.Floor(t / 60f);
-        if (ingameTimerUI != null) ingameTimerUI.Text = FormatTime(t);
+        int shown = minutes * 60 + seconds;
+        if (ingameTimerUI != null && _shownTime.Needs(ingameTimerUI, shown)) _shownTime.Show(ingameTimerUI, shown, FormatTime(t));
     }
 
     public static string FormatTime(float t) =>
