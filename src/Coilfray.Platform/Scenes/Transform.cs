@@ -13,8 +13,16 @@ public sealed class Transform
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
 
-    /// <summary>Made with the first child: most transforms (body parts, pellets) never have one, and a change need not look.</summary>
-    List<Transform>? _children;
+    /// <summary>
+    /// Made with the first child: most transforms (body parts, pellets) never have one, and a change need not look.
+    /// A child that leaves mid-list leaves a gap, closed before the children are next read by number, so taking one
+    /// of thousands (a pellet from the food's holder, a snake's parts head first) costs the same as taking the last.
+    /// </summary>
+    List<Transform?>? _children;
+    int _childGaps;
+
+    /// <summary>This transform's place in its parent's list of children, or -1 when it is in none.</summary>
+    int _placeInParent = -1;
 
     /// <summary>Colliders in the physics world on this transform, linked through the colliders themselves.</summary>
     Collider? _colliders;
@@ -39,11 +47,39 @@ public sealed class Transform
 
     public Transform? Parent => _parent;
 
-    public IReadOnlyList<Transform> Children => _children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
+    public IReadOnlyList<Transform> Children
+    {
+        get
+        {
+            CloseGaps();
+            return (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
+        }
+    }
 
-    public int ChildCount => _children?.Count ?? 0;
+    public int ChildCount => (_children?.Count ?? 0) - _childGaps;
 
-    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
+    public Transform GetChild(int index)
+    {
+        CloseGaps();
+        return (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index]!;
+    }
+
+    /// <summary>Moves the children after each gap up, in their order.</summary>
+    void CloseGaps()
+    {
+        if (_childGaps == 0) return;
+        var list = _children!;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var child = list[i];
+            if (child == null) continue;
+            child._placeInParent = kept;
+            list[kept++] = child;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+        _childGaps = 0;
+    }
 
     public Vector3 LocalPosition
     {
@@ -148,7 +184,12 @@ public sealed class Transform
         Vector3 scale = LossyScale;
         DetachFromParentForDestroy();
         _parent = parent;
-        if (parent != null) (parent._children ??= new List<Transform>()).Add(this);
+        if (parent != null)
+        {
+            var siblings = parent._children ??= new List<Transform?>();
+            _placeInParent = siblings.Count;
+            siblings.Add(this);
+        }
         if (keepWorldPlacement)
         {
             if (parent == null)
@@ -169,24 +210,27 @@ public sealed class Transform
         Owner.ParentChanged();
     }
 
-    /// <summary>Searched from the end: what goes is most often the newest child, a snake's tail.</summary>
+    /// <summary>Leaves the parent's list of children; the parent stays what <see cref="Parent"/> answers.</summary>
     internal void DetachFromParentForDestroy()
     {
-        var siblings = _parent?._children;
-        if (siblings == null) return;
-        for (int i = siblings.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(siblings[i], this))
-            {
-                siblings.RemoveAt(i);
-                return;
-            }
+        if (_parent == null || _placeInParent < 0) return;
+        var parent = _parent;
+        var siblings = parent._children!;
+        if (_placeInParent == siblings.Count - 1) siblings.RemoveAt(_placeInParent);
+        else
+        {
+            siblings[_placeInParent] = null;
+            // Closed once gaps are half the list, so a list that only loses children stays short.
+            if (++parent._childGaps > 16 && parent._childGaps * 2 > siblings.Count) parent.CloseGaps();
+        }
+        _placeInParent = -1;
     }
 
     public Transform? Find(string childName)
     {
         if (_children == null) return null;
         foreach (var c in _children)
-            if (c.Owner.Name == childName) return c;
+            if (c != null && c.Owner.Name == childName) return c;
         return null;
     }
 
@@ -221,7 +265,7 @@ public sealed class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         if (_children == null) return;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i]?.MarkDirty();
     }
 
     void Refresh()
