@@ -62,6 +62,24 @@ internal sealed class BuiltShape
         return true;
     }
 
+    /// <summary>
+    /// What a copy's life hung on it (a halo on a body part) was destroyed with it and stays behind, taken off the
+    /// tree, so the copy can go back as it was built.
+    /// </summary>
+    public void LeaveStrangersBehind(SceneObject[] objects)
+    {
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var t = objects[i].Transform;
+            if (t.ChildCount == _childCounts[i]) continue;
+            for (int c = t.ChildCount - 1; c >= 0; c--)
+            {
+                var child = t.GetChild(c);
+                if (child.Owner.IsDestroyed && Array.IndexOf(objects, child.Owner) < 0) child.DetachFromParentForDestroy();
+            }
+        }
+    }
+
     /// <summary>Every object of a destroyed copy still has the parent and the number of children it was built with.</summary>
     public bool StillBuilt(SceneObject[] objects)
     {

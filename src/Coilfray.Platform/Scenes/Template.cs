@@ -92,10 +92,12 @@ public sealed class Template
         root.BuiltComponents = components;
     }
 
-    /// <summary>A destroyed copy comes back to the pool, unless its life changed the tree (a child added or taken away).</summary>
+    /// <summary>A destroyed copy comes back to the pool, unless its life took part of its tree away.</summary>
     internal void Return(SceneObject root)
     {
-        if (_shape == null || !_shape.StillBuilt(root.BuiltObjects!)) return;
+        if (_shape == null) return;
+        _shape.LeaveStrangersBehind(root.BuiltObjects!);
+        if (!_shape.StillBuilt(root.BuiltObjects!)) return;
         if (_reuseAfter > 0f) _resting.Enqueue((root, Runtime.Current.Clock.Seconds + _reuseAfter));
         else _pool.Push(root);
     }

@@ -25,8 +25,11 @@ public class PlayerHalo : Component
 
     Snake? _snake;
 
-    /// <summary>The parts given a halo, in body order: the same objects as the body's own list up to its tail.</summary>
-    readonly List<SceneObject> _haloed = new();
+    /// <summary>
+    /// The parts given a halo, in body order, with their halos: the same objects as the body's own list up to its
+    /// tail. A part handed out again for a new life is the same object without its halo.
+    /// </summary>
+    readonly List<(SceneObject part, SpriteRenderer? halo)> _haloed = new();
     readonly List<SpriteRenderer> _halos = new();
     float _strength = BirthStrength;
 
@@ -48,13 +51,10 @@ public class PlayerHalo : Component
         if (_snake == null) return;
         var parts = _snake.bodyParts;
         int same = Math.Min(_haloed.Count, parts.Count);
-        while (same > 0 && !ReferenceEquals(_haloed[same - 1], parts[same - 1])) same--;
+        while (same > 0 && !StillHaloed(_haloed[same - 1], parts[same - 1])) same--;
         _haloed.RemoveRange(same, _haloed.Count - same);
         for (int i = same; i < parts.Count; i++)
-        {
-            if (parts[i].Exists()) AddHalo(parts[i]);
-            _haloed.Add(parts[i]);
-        }
+            _haloed.Add((parts[i], parts[i].Exists() ? AddHalo(parts[i]) : null));
         var head = _snake.headPart;
         if (head == null) return;
         float strength = StrengthFor(head.Transform.LocalScale.X / SnakeTemplates.BirthScale);
@@ -64,6 +64,9 @@ public class PlayerHalo : Component
         foreach (var halo in _halos) halo.Color = HaloColour.WithAlpha(strength);
     }
 
+    static bool StillHaloed((SceneObject part, SpriteRenderer? halo) kept, SceneObject part) =>
+        ReferenceEquals(kept.part, part) && (kept.halo == null ? !part.Exists() : !kept.halo.IsDestroyed);
+
     /// <summary>Forgets the halos that went with their parts.</summary>
     void DropGoneHalos()
     {
@@ -71,7 +74,7 @@ public class PlayerHalo : Component
             if (_halos[i].Owner.IsDestroyed) _halos.RemoveAt(i);
     }
 
-    void AddHalo(SceneObject part)
+    SpriteRenderer AddHalo(SceneObject part)
     {
         var halo = new SceneObject("PlayerHalo", part);
         halo.Transform.LocalPosition = new Vector3(0f, 0f, 0.00005f);
@@ -83,5 +86,6 @@ public class PlayerHalo : Component
         // Boosting and eating can swap tail parts for a long time at one length: keep the list to the living.
         if (_halos.Count > 2 * (_haloed.Count + 8)) DropGoneHalos();
         _halos.Add(look);
+        return look;
     }
 }

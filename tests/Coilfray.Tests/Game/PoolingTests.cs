@@ -5,6 +5,49 @@ namespace Coilfray.Tests.Game;
 
 public class PoolingTests
 {
+    /// <summary>Runs a step of the test's own once, in the update or after all updates of the next frame.</summary>
+    sealed class Hook : Component
+    {
+        public Action? InUpdate, AfterUpdates;
+
+        protected override void OnUpdate()
+        {
+            var then = InUpdate;
+            InUpdate = null;
+            then?.Invoke();
+        }
+
+        protected override void OnLateUpdate()
+        {
+            var then = AfterUpdates;
+            AfterUpdates = null;
+            then?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// The tail goes after the player's halo has looked at the body this frame and comes back as the new tail before
+    /// it looks again: the halo must see that the part is the same object in a new life, without its halo.
+    /// </summary>
+    [Fact]
+    public void APartThePlayerShedsAndGrowsAgainAtOnceIsHaloedAgain()
+    {
+        using var m = new MatchRig(pastLoading: true);
+        var hook = new SceneObject("hook").AddComponent<Hook>();
+        m.Step();
+        var player = m.Player;
+        var tail = player.bodyParts[^1];
+        hook.AfterUpdates = player.RemoveBodypart;
+        m.Step();
+        hook.InUpdate = player.AddBodypartMain;
+        m.Step();
+        Assert.Same(tail, player.bodyParts[^1]);
+        m.Step();
+        var halo = Assert.Single(tail.Transform.Children);
+        Assert.True(halo.Owner.ActiveInHierarchy);
+        Assert.Same(EffectArt.PlayerHalo, halo.Owner.GetComponent<SpriteRenderer>()!.Picture);
+    }
+
     [Fact]
     public void AnEatenGhostPelletComesBackAsANewOneWithItsOwnRadiusAndFade()
     {

@@ -131,15 +131,22 @@ public class PooledCopyTests
     }
 
     [Fact]
-    public void ACopyWhoseTreeChangedInItsLifeIsNotHandedOutAgain()
+    public void WhatALifeHungOnACopyStaysBehindButACopyThatLostPartOfItsTreeIsNotHandedOutAgain()
     {
         using var w = new TestWorld();
         var template = Pooled("Pooled");
-        var copy = template.Copy(Vector3.Zero, Quaternion.Identity);
-        new SceneObject("stranger", copy);
-        copy.Destroy();
+        var kept = template.Copy(Vector3.Zero, Quaternion.Identity);
+        var stranger = new SceneObject("stranger", kept);
+        var robbed = template.Copy(Vector3.Zero, Quaternion.Identity);
+        robbed.FindChild("child")!.Transform.SetParent(null);
+        kept.Destroy();
+        robbed.Destroy();
         w.Step();
-        Assert.Equal(0, template.PooledCount);
-        Assert.NotSame(copy, template.Copy(Vector3.Zero, Quaternion.Identity));
+        Assert.False(stranger.Exists());
+        Assert.Equal(1, template.PooledCount);
+
+        Assert.Same(kept, template.Copy(Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(new[] { "child" }, kept.Transform.Children.Select(c => c.Owner.Name));
+        Assert.NotSame(robbed, template.Copy(Vector3.Zero, Quaternion.Identity));
     }
 }
