@@ -142,9 +142,13 @@ public class FoodController : Component
         }
     }
 
+    /// <summary>The waits of every eaten pellet's return, made once: a bot eats several pellets a second.</summary>
+    static readonly WaitSeconds FlightOver = Wait.Seconds(0.25f);
+    static readonly WaitSeconds HiddenBeforeReturn = Wait.Seconds(2f);
+
     public IEnumerator RepositionCo()
     {
-        yield return Wait.Seconds(0.25f);
+        yield return FlightOver;
         trail?.SetActive(false);
         shape?.SetActive(false);
         if (Owner.CompareTag(Tags.GhostFood) || !GameController.canSpawnNewFoodFromPickedupFoods)
@@ -152,7 +156,7 @@ public class FoodController : Component
             Owner.Destroy();
             yield break;
         }
-        yield return Wait.Seconds(2f);
+        yield return HiddenBeforeReturn;
         var position = GameController.GetRandomPositionInMap();
         Transform.Position = position;
         startPosition = position;

@@ -13,6 +13,7 @@ public class BotSpawner : Component
     public const int GridSize = 8;
     public const float GridSpacing = 22f;
     public const float SpawnInterval = 0.05f;
+    static readonly WaitSeconds BetweenSpawns = Wait.Seconds(SpawnInterval);
 
     public static BotSpawner? instance;
 
@@ -68,7 +69,7 @@ public class BotSpawner : Component
     {
         for (int i = 0; i < amount; i++)
         {
-            yield return Wait.Seconds(SpawnInterval);
+            yield return BetweenSpawns;
             var point = GetFreeSpawnPoint();
             if (point.LengthSquared() < 1e-10f) StartSequence(SpawnBotCo(1));
             else SpawnBotAt(point);
