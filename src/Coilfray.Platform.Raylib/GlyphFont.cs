@@ -176,7 +176,11 @@ internal sealed unsafe class GlyphFont : IDisposable
         return measured;
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
+        Draw(text, topLeft, size, color, new Vector2(GetRenderWidth(), GetRenderHeight()));
+
+    /// <summary>Draws text up to a right and bottom edge (the screen's, or a texture's when drawing into one).</summary>
+    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color, Vector2 edge)
     {
         if (_useBuiltIn)
         {
@@ -184,7 +188,7 @@ internal sealed unsafe class GlyphFont : IDisposable
             return;
         }
         float scale = size / LoadSize;
-        float screenRight = GetRenderWidth(), screenBottom = GetRenderHeight();
+        float screenRight = edge.X, screenBottom = edge.Y;
         var pen = topLeft;
         float lastX = pen.X, lastAdvance = 0f;
         for (int i = 0; i < text.Length; i++)
