@@ -5,7 +5,10 @@ namespace Coilfray.Platform;
 /// <summary>
 /// Walks the canvases once and keeps a node per object in drawing order: parents before children, earlier
 /// siblings before later ones. A node's rectangle is worked out again only when its own widgets, its scale, its
-/// parent's rectangle or the window changed; everything else keeps last frame's placement.
+/// parent's rectangle or the window changed; everything else keeps last frame's placement. Which widgets an object
+/// has is looked at again only when the interface changed since (every widget switched on or off, moved or resized
+/// says so, a new one too), and each node remembers its children's nodes, so a walk of an
+/// unchanged screen reads little more than the opacities, scales and animations that may change any frame.
 /// </summary>
 internal sealed class InterfaceLayout
 {
@@ -15,6 +18,7 @@ internal sealed class InterfaceLayout
     int _stamps;
     int _screenStamp;
     int _width = -1, _height = -1;
+    int _interfaceVersion;
 
     /// <summary>How many times a rectangle was worked out; tests check that an unchanged screen costs none.</summary>
     public int Placements { get; private set; }
@@ -24,8 +28,10 @@ internal sealed class InterfaceLayout
     public WidgetNode? NodeOf(SceneObject obj) =>
         _nodes.TryGetValue(obj, out var node) && node.SeenInWalk == _walk ? node : null;
 
-    public void Run(IReadOnlyList<Canvas> canvases, int width, int height)
+    /// <param name="interfaceVersion">The interface's count of changes, as it stands when the walk begins.</param>
+    public void Run(IReadOnlyList<Canvas> canvases, int width, int height, int interfaceVersion)
     {
+        _interfaceVersion = interfaceVersion;
         if (width != _width || height != _height)
         {
             _width = width;
@@ -42,45 +48,61 @@ internal sealed class InterfaceLayout
             if (scale <= 0f) continue;
             var root = LayoutFrame.Root(new Vector2(width / scale, height / scale));
             var whole = new ScreenRect(0f, 0f, width, height);
-            Visit(canvas.Owner, null, canvas, root, _screenStamp, scale, 1f, true, whole, true);
+            Visit(canvas.Owner, NodeFor(canvas.Owner), null, canvas, root, _screenStamp, scale, 1f, true, whole, true);
         }
         if (_nodes.Count > 2 * _order.Count + 32) Prune();
     }
 
-    void Visit(SceneObject obj, WidgetNode? parent, Canvas canvas, in LayoutFrame parentFrame, int parentStamp, float canvasScale,
-        float alpha, bool pointer, ScreenRect clip, bool isRoot)
+    WidgetNode NodeFor(SceneObject obj)
     {
-        if (!obj.ActiveInHierarchy) return;
-        var comps = obj.Components;
-        if (!isRoot)
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Canvas) return;  // a canvas inside another is laid out on its own
-
         if (!_nodes.TryGetValue(obj, out var node))
         {
             node = new WidgetNode(obj);
             _nodes.Add(obj, node);
         }
+        return node;
+    }
+
+    /// <summary>Which of an object's widgets are on, its layout rectangle and whether it holds a canvas of its own.</summary>
+    void Survey(WidgetNode node, IReadOnlyList<Component> comps)
+    {
         node.Widgets.Clear();
         LayoutRect? rect = null;
         int version = 17;
+        bool holdsCanvas = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Widget { Enabled: true } w) continue;
+            var c = comps[i];
+            if (c is Canvas) holdsCanvas = true;
+            if (c is not Widget { Enabled: true } w) continue;
             node.Widgets.Add(w);
             version = version * 31 + w.LayoutVersion + 1;
             if (w is LayoutRect r) rect ??= r;
         }
+        node.OwnRect = rect;
+        node.WidgetsVersion = version;
+        node.HoldsCanvas = holdsCanvas;
+        node.SurveyedAt = _interfaceVersion;
+    }
+
+    void Visit(SceneObject obj, WidgetNode node, WidgetNode? parent, Canvas canvas, in LayoutFrame parentFrame, int parentStamp,
+        float canvasScale, float alpha, bool pointer, ScreenRect clip, bool isRoot)
+    {
+        var comps = obj.Components;
+        if (node.SurveyedAt != _interfaceVersion) Survey(node, comps);
+        if (!isRoot && node.HoldsCanvas) return;  // a canvas inside another is laid out on its own
+
         node.Parent = parent;
         node.Canvas = canvas;
         node.Index = _order.Count;
         node.SeenInWalk = _walk;
         _order.Add(node);
 
+        int version = node.WidgetsVersion;
         var localScale = obj.Transform.LocalScale;
         if (node.ParentStamp != parentStamp || node.OwnVersion != version || node.LocalScale != localScale)
         {
-            Place(node, rect, parentFrame, localScale, canvasScale, isRoot);
+            Place(node, node.OwnRect, parentFrame, localScale, canvasScale, isRoot);
             node.ParentStamp = parentStamp;
             node.OwnVersion = version;
             node.LocalScale = localScale;
@@ -103,8 +125,21 @@ internal sealed class InterfaceLayout
         for (int i = 0; i < widgets.Count; i++) widgets[i].ArrangeChildren(node);
 
         var t = obj.Transform;
+        var known = node.ChildNodes;
         for (int i = 0; i < t.ChildCount; i++)
-            Visit(t.GetChild(i).Owner, node, canvas, node.Frame, node.Stamp, canvasScale, alpha, pointer, clip, false);
+        {
+            var child = t.GetChild(i).Owner;
+            if (!child.ActiveInHierarchy) continue;
+            WidgetNode childNode;
+            if (i < known.Count && known[i] is { Pruned: false } k && k.Object == child) childNode = k;
+            else
+            {
+                childNode = NodeFor(child);
+                while (known.Count <= i) known.Add(null);
+                known[i] = childNode;
+            }
+            Visit(child, childNode, node, canvas, node.Frame, node.Stamp, canvasScale, alpha, pointer, clip, false);
+        }
         node.SubtreeEnd = _order.Count;
     }
 
@@ -135,7 +170,11 @@ internal sealed class InterfaceLayout
     void Prune()
     {
         foreach (var (obj, node) in _nodes)
-            if (node.SeenInWalk != _walk) _nodes.Remove(obj);
+            if (node.SeenInWalk != _walk)
+            {
+                _nodes.Remove(obj);
+                node.Pruned = true;
+            }
     }
 
     /// <summary>The size an object asks of a container: what one of its widgets measures, else its layout rectangle's size.</summary>

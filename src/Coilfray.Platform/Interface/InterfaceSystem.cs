@@ -115,7 +115,7 @@ public sealed class InterfaceSystem
                 for (int pass = 0; pass < 3; pass++)
                 {
                     int before = _version;
-                    _layout.Run(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight);
+                    _layout.Run(Canvases, _runtime.ScreenWidth, _runtime.ScreenHeight, before);
                     if (_version == before) break;
                 }
             }

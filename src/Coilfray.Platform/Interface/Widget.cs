@@ -47,13 +47,14 @@ public abstract class Widget : Component
         InvalidateLayout();
     }
 
-    protected override void OnEnabled()
+    // Sealed: the layout relies on every widget switched on or off saying so.
+    protected sealed override void OnEnabled()
     {
         InvalidateLayout();
         OnWidgetEnabled();
     }
 
-    protected override void OnDisabled()
+    protected sealed override void OnDisabled()
     {
         InvalidateLayout();
         if (Runtime.HasCurrent) Runtime.Current.Interface.Forget(this);

@@ -36,6 +36,19 @@ public sealed class WidgetNode
     internal readonly List<Widget> Widgets = new();
     internal LayoutFrame Frame;
 
+    // What the object holds, as last surveyed: its enabled widgets above, its layout rectangle, whether it holds a
+    // canvas, and the interface's change count it was surveyed at.
+    internal LayoutRect? OwnRect;
+    internal int WidgetsVersion;
+    internal bool HoldsCanvas;
+    internal int SurveyedAt = -1;
+
+    /// <summary>The nodes of the object's children, by child index as the last walk found them.</summary>
+    internal readonly List<WidgetNode?> ChildNodes = new();
+
+    /// <summary>Dropped from the layout: a parent that still remembers it must look its child up again.</summary>
+    internal bool Pruned;
+
     /// <summary>Index after the last descendant in the layout's drawing order.</summary>
     internal int SubtreeEnd;
     internal int Index;

@@ -124,4 +124,67 @@ public class InterfaceLayoutTests
         Assert.Equal(default, runtime.Interface.WindowRectOf(hidden.Owner));
         Assert.Equal(default, runtime.Interface.WindowRectOf(loose.Owner));
     }
+
+    [Fact]
+    public void ChildrenThatGoMoveToAnotherParentOrArriveAreLaidOutWhereTheyNowAre()
+    {
+        var (runtime, canvas) = Screen(1920, 1080);
+        var host = new HeadlessHost(runtime);
+        var left = Widget(canvas, "left");
+        left.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(400f, 400f));
+        var right = Widget(canvas, "right");
+        right.Place(Vector2.Zero, new Vector2(1000f, 100f), new Vector2(400f, 400f));
+        LayoutRect Child(LayoutRect parent, string name, float x)
+        {
+            var r = Widget(parent.Owner, name);
+            r.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(50f, 50f));
+            return r;
+        }
+        var a = Child(left, "a", 0f);
+        var b = Child(left, "b", 100f);
+        var c = Child(left, "c", 200f);
+        host.RunFrames(2);
+        var ui = runtime.Interface;
+        // panels and children are placed by their centres: the left panel starts at -100, the right at 800
+        Assert.Equal(75f, ui.WindowRectOf(c.Owner).X);
+
+        a.Owner.Destroy();
+        b.Owner.Transform.SetParent(right.Owner.Transform, false);
+        var d = Child(left, "d", 300f);
+        host.RunFrames(2);
+
+        // c is now the first child of the left panel, b the only one of the right, d the second of the left
+        Assert.Equal(75f, ui.WindowRectOf(c.Owner).X);
+        Assert.Equal(875f, ui.WindowRectOf(b.Owner).X);
+        Assert.Equal(175f, ui.WindowRectOf(d.Owner).X);
+        Assert.Same(ui.NodeOf(right.Owner), ui.NodeOf(b.Owner)!.Parent);
+        Assert.Equal(["Canvas", "left", "c", "d", "right", "b"], ui.LaidOut().Select(n => n.Object.Name));
+    }
+
+    [Fact]
+    public void APanelHiddenLongEnoughToBeForgottenIsFoundAgainWhenItShows()
+    {
+        var (runtime, canvas) = Screen(1920, 1080);
+        var host = new HeadlessHost(runtime);
+        var panel = Widget(canvas, "panel");
+        panel.Stretch();
+        var rows = Enumerable.Range(0, 60).Select(i =>
+        {
+            var r = Widget(panel.Owner, "row" + i);
+            r.Place(Vector2.Zero, new Vector2(100f, 10f * i), new Vector2(50f, 10f));
+            return r;
+        }).ToList();
+        host.RunFrames(2);
+        var ui = runtime.Interface;
+        var placed = ui.WindowRectOf(rows[59].Owner);
+
+        // hidden, the rows are no longer laid out and their nodes are dropped
+        panel.Owner.SetActive(false);
+        host.RunFrames(2);
+        Assert.Null(ui.NodeOf(rows[59].Owner));
+        panel.Owner.SetActive(true);
+        host.RunFrames(2);
+        Assert.Equal(placed, ui.WindowRectOf(rows[59].Owner));
+        Assert.Same(ui.NodeOf(panel.Owner), ui.NodeOf(rows[59].Owner)!.Parent);
+    }
 }
