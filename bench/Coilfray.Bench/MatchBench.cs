@@ -37,10 +37,19 @@ static class MatchBench
             new("1000grid", "stress 1000, spread grid", 1, 1000, SpreadGrid: true),
             new("4000grid", "stress 4000, spread grid", 1, 4000, SpreadGrid: true),
         };
-        if (args.Length > 0) cases = cases.FindAll(c => Array.IndexOf(args, c.Key) >= 0);
+        // With "rehearse" each match is first played once untimed, the same seed and so the same match: the timed
+        // one then runs no code for the first time, where without tiered compilation a first call waits for fully
+        // optimised code to be made (a first kill or game-over panel costs 10 to 30 ms of compiling).
+        bool rehearse = Array.IndexOf(args, "rehearse") >= 0;
+        var keys = Array.FindAll(args, a => a != "rehearse");
+        if (keys.Length > 0) cases = cases.FindAll(c => Array.IndexOf(keys, c.Key) >= 0);
         Console.WriteLine("| match | bots alive | arena | food | frames | median ms | p99 ms | x real time | bytes/frame | GC gen0/1/2 |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        foreach (var c in cases) Console.WriteLine(Measure(c));
+        foreach (var c in cases)
+        {
+            if (rehearse) Measure(c);
+            Console.WriteLine(Measure(rehearse ? c with { Name = c.Name + ", rehearsed" } : c));
+        }
         return 0;
     }
 
