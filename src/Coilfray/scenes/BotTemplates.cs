@@ -28,7 +28,8 @@ public static class BotTemplates
             return probe;
         });
         var body = SnakeTemplates.BodyPart(Tags.BotBody);
-        var marker = new Template("BotTarget", () => new SceneObject("BotTarget"));
+        // the marker of where a bot heads: only its bot knows it, and a bot's death takes it away
+        var marker = new Template("BotTarget", () => new SceneObject("BotTarget"), pooled: true);
         var bots = new Template[SideAngles.Length];
         for (int i = 0; i < SideAngles.Length; i++)
         {

@@ -61,8 +61,15 @@ public static class SnakeTemplates
         snake.headGlow = glow;
         snake.magnetCircle = magnet;
         snake.bodyPart = bodyPart;
+        snake.partsHolder = PartsHolder();
         return head;
     }
+
+    /// <summary>
+    /// The object a snake's parts hang under, at the origin. Each head has its own, pooled: a bot's head handed out
+    /// again takes the holder of its last life back.
+    /// </summary>
+    static Template PartsHolder() => new("BodyPartsHolder", () => new SceneObject("BodyPartsHolder"), pooled: true);
 
     /// <summary>
     /// One body part on the "Snake" layer, tagged as the player's or a bot's body. Pooled: snakes grow, shrink,

@@ -26,6 +26,9 @@ public abstract partial class Snake : Component
     public SpriteRenderer? headShape;
     public SceneObject? headPart;
     public Template? bodyPart;
+
+    /// <summary>Makes the holder of the parts at each birth.</summary>
+    public Template? partsHolder;
     protected SceneObject? bodyPartsHolder;
     public SceneObject? headGlow;
     public SceneObject? magnetCircle;
@@ -91,7 +94,8 @@ public abstract partial class Snake : Component
     {
         initialHeadScale = headPart?.Transform.LocalScale ?? Vector3.One;
         initialBodyScale = initialHeadScale;
-        bodyPartsHolder = new SceneObject(actor.Name + "-BodyPartsHolder");
+        bodyPartsHolder = partsHolder != null ? partsHolder.Copy() : new SceneObject();
+        bodyPartsHolder.Name = actor.Name + "-BodyPartsHolder";
         if (headShape != null) headShape.Picture = SkinManager.GetHeadSkin(skinID);
         int amount = GameController.GetInitialBodyparts();
         if (isBot) amount += GameController.GetRandomInitialBodyparts();

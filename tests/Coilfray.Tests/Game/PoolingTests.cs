@@ -154,7 +154,10 @@ public class PoolingTests
         Assert.Equal((0, 0), (bot.CurrentFoodToBodypartCounter, bot.BodyReduceCounter));
         Assert.Equal(bot.bodyParts.Count, bot.totalBodyParts);
         Assert.All(bot.bodyParts, p => Assert.Same(head, p.GetComponent<BodypartController>()!.owner));
-        Assert.True(bot.BodyPartsHolder.Exists() && bot.BodyPartsHolder != oldHolder);
+        // the head's own holder comes back with it, holding the new body only
+        Assert.Same(oldHolder, bot.BodyPartsHolder);
+        Assert.True(oldHolder.Exists());
+        Assert.Equal(bot.bodyParts, oldHolder!.Transform.Children.Select(c => c.Owner));
         Assert.True(bot.myTargetInScene.Exists() && bot.myTargetInScene != oldMarker);
         Assert.True(head.GetComponent<SphereCollider>()!.IsActiveAndEnabled);
         float grown = SnakeTemplates.BirthScale * (1f + 0.01f * bot.totalBodyParts);
