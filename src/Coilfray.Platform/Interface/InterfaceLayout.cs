@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 
 namespace Coilfray.Platform;
 
@@ -63,10 +65,14 @@ internal sealed class InterfaceLayout
         return node;
     }
 
-    /// <summary>Which of an object's widgets are on, its layout rectangle and whether it holds a canvas of its own.</summary>
+    /// <summary>
+    /// Which of an object's widgets are on, those among them that shape what lies below (an opacity, a pointer
+    /// rule, clipping or children to arrange), its layout rectangle and whether it holds a canvas of its own.
+    /// </summary>
     void Survey(WidgetNode node, IReadOnlyList<Component> comps)
     {
         node.Widgets.Clear();
+        node.Shaping.Clear();
         LayoutRect? rect = null;
         int version = 17;
         bool holdsCanvas = false;
@@ -76,6 +82,7 @@ internal sealed class InterfaceLayout
             if (c is Canvas) holdsCanvas = true;
             if (c is not Widget { Enabled: true } w) continue;
             node.Widgets.Add(w);
+            if (ShapesChildren(w.GetType())) node.Shaping.Add(w);
             version = version * 31 + w.LayoutVersion + 1;
             if (w is LayoutRect r) rect ??= r;
         }
@@ -108,11 +115,12 @@ internal sealed class InterfaceLayout
             node.LocalScale = localScale;
         }
 
-        var widgets = node.Widgets;
+        // the other widgets pass everything down as it came: full opacity, the pointer allowed, no clipping
+        var shaping = node.Shaping;
         bool clips = false;
-        for (int i = 0; i < widgets.Count; i++)
+        for (int i = 0; i < shaping.Count; i++)
         {
-            var w = widgets[i];
+            var w = shaping[i];
             alpha *= w.Opacity;
             pointer &= w.ChildrenTakePointer;
             clips |= w.ClipsChildren;
@@ -122,7 +130,7 @@ internal sealed class InterfaceLayout
         node.Clip = clip;
         if (clips) clip = Intersect(clip, node.Rect);
 
-        for (int i = 0; i < widgets.Count; i++) widgets[i].ArrangeChildren(node);
+        for (int i = 0; i < shaping.Count; i++) shaping[i].ArrangeChildren(node);
 
         var t = obj.Transform;
         var known = node.ChildNodes;
@@ -142,6 +150,19 @@ internal sealed class InterfaceLayout
         }
         node.SubtreeEnd = _order.Count;
     }
+
+    static readonly ConcurrentDictionary<Type, bool> Shapers = new();
+
+    /// <summary>Whether a kind of widget changes its opacity, pointer rule or clipping, or arranges its children.</summary>
+    static bool ShapesChildren(Type type) => Shapers.GetOrAdd(type, static t =>
+    {
+        const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        bool Own(MethodInfo? m) => m != null && m.DeclaringType != typeof(Widget);
+        return Own(t.GetProperty(nameof(Widget.Opacity), any)?.GetMethod)
+               || Own(t.GetProperty(nameof(Widget.ChildrenTakePointer), any)?.GetMethod)
+               || Own(t.GetProperty(nameof(Widget.ClipsChildren), any)?.GetMethod)
+               || Own(t.GetMethod(nameof(Widget.ArrangeChildren), any));
+    });
 
     void Place(WidgetNode node, LayoutRect? rect, in LayoutFrame parentFrame, Vector3 localScale, float canvasScale, bool isRoot)
     {

@@ -36,9 +36,10 @@ public sealed class WidgetNode
     internal readonly List<Widget> Widgets = new();
     internal LayoutFrame Frame;
 
-    // What the object holds, as last surveyed: its enabled widgets above, its layout rectangle, whether it holds a
-    // canvas, and the interface's change count it was surveyed at.
+    // What the object holds, as last surveyed: its enabled widgets above, those that shape its children, its layout
+    // rectangle, whether it holds a canvas, and the interface's change count it was surveyed at.
     internal LayoutRect? OwnRect;
+    internal readonly List<Widget> Shaping = new();
     internal int WidgetsVersion;
     internal bool HoldsCanvas;
     internal int SurveyedAt = -1;
