@@ -47,6 +47,8 @@ internal sealed class OutlinedLabels : IDisposable
     readonly Dictionary<Key, Entry> _labels = new();
     readonly List<Key> _pending = new();
     readonly List<Key> _unused = new();
+    // Entries of labels gone, handed to new ones: name tags while the camera zooms are new labels every few frames.
+    readonly Stack<Entry> _spare = new();
     readonly LabelPacking _packing = new(PageSize, MaxPages, Gap);
     readonly List<RenderTexture2D> _pages = new();
     long _frame;
@@ -75,7 +77,11 @@ internal sealed class OutlinedLabels : IDisposable
         }
         if (_labels.Count < MaxLabels)
         {
-            _labels[key] = new Entry { LastUsed = _frame };
+            var fresh = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            fresh.Page = -1;
+            fresh.Ready = false;
+            fresh.LastUsed = _frame;
+            _labels[key] = fresh;
             _pending.Add(key);
         }
         return false;
@@ -93,13 +99,18 @@ internal sealed class OutlinedLabels : IDisposable
             var entry = _labels[key];
             _labels.Remove(key);
             if (entry.Page >= 0) _packing.Release(entry.Page);
+            _spare.Push(entry);
         }
         if (_pending.Count == 0) return;
         // Every place is found before any drawing: a new page's texture cannot be made while drawing into another.
         foreach (var key in _pending)
         {
             // No room: the label stays uncached and is drawn the plain way.
-            if (_labels.TryGetValue(key, out var entry) && entry.Page < 0 && !Place(key, entry)) _labels.Remove(key);
+            if (_labels.TryGetValue(key, out var entry) && entry.Page < 0 && !Place(key, entry))
+            {
+                _labels.Remove(key);
+                _spare.Push(entry);
+            }
         }
         int drawing = -1;
         foreach (var key in _pending)
