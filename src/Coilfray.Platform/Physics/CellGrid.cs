@@ -51,6 +51,7 @@ internal sealed class CellGrid
     int Index(int x, int y) => (x - _x0) * _height + (y - _y0);
 
     /// <summary>The slots filed in a cell, in their order; valid until the grid next changes.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public ReadOnlySpan<int> Get(int x, int y)
     {
         if (Inside(x, y))
@@ -91,7 +92,10 @@ internal sealed class CellGrid
             {
                 if (_slots[i] != slot) continue;
                 _slots[i] = _slots[end - 1];
-                cell.Count--;
+                // An emptied cell gives its chunk back, so the buffer holds the ground in use, not all ground ever crossed.
+                if (--cell.Count > 0) return;
+                FreeChunk(cell.Start, cell.Capacity);
+                cell = default;
                 return;
             }
             return;
