@@ -108,15 +108,19 @@ public sealed class Transform
     public Vector3 Position
     {
         get { Refresh(); return _worldPosition; }
-        set => LocalPosition = _parent == null || _parent.IsWorldIdentity() ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = LocalFor(value);
     }
 
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
-        set => LocalRotation = _parent == null ? value
-            : Quaternion.Normalize(_parent.IsWorldIdentity() ? value : Quaternion.Inverse(_parent.Rotation) * value);
+        set => LocalRotation = LocalFor(value);
     }
+
+    Vector3 LocalFor(Vector3 position) => _parent == null || _parent.IsWorldIdentity() ? position : _parent.InverseTransformPoint(position);
+
+    Quaternion LocalFor(Quaternion rotation) => _parent == null ? rotation
+        : Quaternion.Normalize(_parent.IsWorldIdentity() ? rotation : Quaternion.Inverse(_parent.Rotation) * rotation);
 
     bool IsWorldIdentity()
     {
@@ -167,10 +171,12 @@ public sealed class Transform
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;
 
+    /// <summary>As setting the position and then the rotation, with one change for the children and colliders to hear of.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        _localPosition = LocalFor(position);
+        _localRotation = LocalFor(rotation);
+        MarkDirty();
     }
 
     /// <summary>Moves this transform under a new parent (or to the top level), by default keeping its world placement.</summary>

@@ -36,7 +36,8 @@ public class BodypartController : Component
         if (_ownerSnake == null) return;
         float dt = GameTime.DeltaTime;
         float delay = _ownerSnake.BodypartsFollowDelay;
-        var position = Transform.Position;
+        var self = Transform;
+        var position = self.Position;
         var targetPosition = target!.Position;
         float x = MathX.SmoothDamp(position.X, targetPosition.X, ref velX, delay, dt);
         float y = MathX.SmoothDamp(position.Y, targetPosition.Y, ref velY, delay, dt);
@@ -45,11 +46,13 @@ public class BodypartController : Component
             Log.Warning("NaN detected in SmoothFollow for: " + Name);
             return;
         }
-        Transform.Position = new System.Numerics.Vector3(x, y, position.Z);
+        var moved = new System.Numerics.Vector3(x, y, position.Z);
         // The target's rotation stands for its Euler angles turned back into a rotation: the same turn, without
-        // the trigonometry of the round trip; a rotation with a not-a-number part has such angles too.
+        // the trigonometry of the round trip; a rotation with a not-a-number part has such angles too. Moving
+        // leaves the part's own rotation as it was, so it is read before the move and both are set at once.
         var rotation = target.Rotation;
         if (!float.IsNaN(rotation.X) && !float.IsNaN(rotation.Y) && !float.IsNaN(rotation.Z) && !float.IsNaN(rotation.W))
-            Transform.Rotation = MathX.Nlerp(Transform.Rotation, rotation, dt * rotDump);
+            self.SetPositionAndRotation(moved, MathX.Nlerp(self.Rotation, rotation, dt * rotDump));
+        else self.Position = moved;
     }
 }
