@@ -38,7 +38,7 @@ public class FoodSpawner : Component
         if (availableFoods.Length == 0) return;
         for (int i = 0; i < maximumFoods; i++)
         {
-            SpawnFood(GameController.GetRandomPositionInMap(), Tags.Food, "Food-");
+            SpawnFood(GameController.GetRandomPositionInMap(), Tags.Food, "Food-" + availableFoodsInScene);
             availableFoodsInScene++;
         }
     }
@@ -46,18 +46,33 @@ public class FoodSpawner : Component
     public void SpawnGhostFood(Vector3 spawnPosition)
     {
         if (availableFoods.Length == 0) return;
-        SpawnFood(spawnPosition, Tags.GhostFood, "GhostFood-");
+        SpawnFood(spawnPosition, Tags.GhostFood, GhostName());
         availableGhostFoodsInScene++;
     }
 
     /// <summary>One pellet of either kind, numbered by the normal food count, set up for its kind by its tag.</summary>
-    void SpawnFood(Vector3 at, string tag, string namePrefix)
+    void SpawnFood(Vector3 at, string tag, string name)
     {
         var food = availableFoods[0].Copy(at, Quaternion.Identity);
-        food.Name = namePrefix + availableFoodsInScene;
+        food.Name = name;
         food.Tag = tag;
         food.GetComponent<FoodController>()?.InitObjectBasedOnType();
         if (foodsParent != null) food.Transform.SetParent(foodsParent.Transform);
+    }
+
+    // Ghost pellets are numbered by the normal food count, which seldom changes during a match: the name of the
+    // last number is kept, so the pellets a dying snake leaves share one.
+    string? _ghostName;
+    int _ghostNameNumber = -1;
+
+    string GhostName()
+    {
+        if (_ghostNameNumber != availableFoodsInScene || _ghostName == null)
+        {
+            _ghostNameNumber = availableFoodsInScene;
+            _ghostName = "GhostFood-" + availableFoodsInScene;
+        }
+        return _ghostName;
     }
 
     public void UpdateFoodsInScene(int amount) => availableFoodsInScene = Math.Max(0, availableFoodsInScene + amount);

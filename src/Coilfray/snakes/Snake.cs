@@ -130,13 +130,22 @@ public abstract partial class Snake : Component
             controller.target = lastBodypart.Exists() ? lastBodypart!.Transform : headPart?.Transform;
             if (controller.bodyShape != null) controller.bodyShape.Picture = SkinManager.GetBodySkin(skinID);
         }
-        part.Name = "Body-" + totalBodyParts;
+        part.Name = PartName(totalBodyParts);
         part.Transform.SetParent(bodyPartsHolder!.Transform);
         var local = part.Transform.LocalPosition;
         part.Transform.LocalPosition = new Vector3(local.X, local.Y, (totalBodyParts + 1) * 0.0001f);
         lastBodypart = part;
         totalBodyParts++;
         UpdateSize(totalBodyParts);
+    }
+
+    /// <summary>Every snake's parts are named by their place, "Body-0" onwards: each name is made once for all of them.</summary>
+    static readonly List<string> PartNames = new();
+
+    static string PartName(int index)
+    {
+        while (PartNames.Count <= index) PartNames.Add("Body-" + PartNames.Count);
+        return PartNames[index];
     }
 
     /// <summary>Removes the tail part; the caller follows with <see cref="UpdateSize"/>.</summary>
