@@ -420,13 +420,22 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    /// <summary>The ray's unit direction, when it has a direction and a length at all.</summary>
+    static bool RayDirection(Vector3 direction, float maxDistance, out Vector3 unit)
+    {
+        float len = direction.Length();
+        unit = direction / len;
+        return len > 1e-9f && maxDistance > 0f;
+    }
+
+    /// <summary>A hit is the nearest so far when it is nearer, or as near and of a collider enabled earlier.</summary>
+    static bool Nearer(float t, int id, float best, int bestId, bool any) => t < best || (t == best && any && id < bestId);
+
     /// <summary>The nearest collider of the masked layers along a ray, skipping any that contains the origin.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
-        float len = direction.Length();
-        if (!(len > 1e-9f) || !(maxDistance > 0f)) return false;
-        var dir = direction / len;
+        if (!RayDirection(direction, maxDistance, out var dir)) return false;
         // Per axis, so an endless ray along an axis never multiplies zero by infinity.
         float endX = dir.X == 0f ? origin.X : origin.X + dir.X * maxDistance;
         float endY = dir.Y == 0f ? origin.Y : origin.Y + dir.Y * maxDistance;
@@ -452,7 +461,7 @@ public sealed class PhysicsWorld
             }
             if (t < 0f) continue;
             // The layer and the object's state are read only for what would be the nearest so far.
-            if (!(t < best || (t == best && bestCollider != null && body.Id < bestId))) continue;
+            if (!Nearer(t, body.Id, best, bestId, bestCollider != null)) continue;
             var c = _bySlot[slot]!;
             if (!Findable(c, layerMask)) continue;
             best = t;
@@ -482,6 +491,32 @@ public sealed class PhysicsWorld
             }
         }
         return n;
+    }
+
+    /// <summary>The ray cast tested collider by collider: the yardstick for the grid's ray cast.</summary>
+    public bool RaycastBruteForce(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!RayDirection(direction, maxDistance, out var dir)) return false;
+        float best = float.PositiveInfinity;
+        Collider? bestCollider = null;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c.Contains(origin)) continue;
+            float t = c.RayDistance(origin, dir, maxDistance);
+            if (t < 0f || !Findable(c, layerMask)) continue;
+            if (Nearer(t, c.Id, best, bestCollider?.Id ?? 0, bestCollider != null))
+            {
+                best = t;
+                bestCollider = c;
+            }
+        }
+        if (bestCollider == null) return false;
+        hit.Collider = bestCollider;
+        hit.Distance = best;
+        hit.Point = origin + dir * best;
+        return true;
     }
 
     /// <summary>The overlap query tested collider by collider: the yardstick for the grid's query.</summary>

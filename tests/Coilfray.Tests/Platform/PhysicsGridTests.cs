@@ -12,6 +12,7 @@ public class PhysicsGridTests
     /// parent: every step the grid must agree with pair-by-pair checks, and every
     /// collider must be found where its object now is. Spread over a wide square most cells hold one or two; packed
     /// into a small one each cell holds dozens, which come and go as they move, switch off and on and jump away.
+    /// Overlaps, checks and ray casts must find what testing every collider finds.
     /// </summary>
     [Theory]
     [InlineData(60f)]
@@ -71,6 +72,15 @@ public class PhysicsGridTests
                 scene.World.OverlapSphereBruteForce(centre, radius, mask, brute);
                 Assert.Equal(brute, grid);
                 Assert.Equal(brute.Count > 0, scene.World.CheckSphere(centre, radius, mask));
+
+                // rays of a sensor's length and longer, endless ones, and ones along an axis
+                float angle = (float)(random.NextDouble() * MathF.Tau);
+                var direction = q % 4 == 3 ? new Vector3(q % 8 == 3 ? 0f : -1f, q % 8 == 3 ? 1f : 0f, 0f) : new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+                float length = q == 1 ? float.PositiveInfinity : q % 2 == 0 ? 6.5f : 3f * half;
+                bool seen = scene.World.Raycast(centre, direction, length, mask, out var hit);
+                Assert.Equal(scene.World.RaycastBruteForce(centre, direction, length, mask, out var expected), seen);
+                Assert.Equal(expected.Collider, hit.Collider);
+                Assert.Equal(expected.Distance, hit.Distance);
             }
         }
     }
