@@ -32,6 +32,9 @@ public abstract class Component
 
     /// <summary>Started and enabled on an active object: on the lists of its per-frame callbacks.</summary>
     internal bool Running;
+
+    /// <summary>Where the registry lists this component, so a pooled copy handed out again leaves its old place empty.</summary>
+    internal int RegistryIndex = -1;
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Position in creation order; finding components of a type keeps this order.</summary>

@@ -2,24 +2,14 @@ namespace Coilfray.Platform;
 
 /// <summary>
 /// Every live scene object and component, the lifecycle lists the frame loop walks, and deferred destruction.
-/// The object and component lists only grow during a frame; destroyed entries are swept out later. An entry
-/// remembers the life it was made in, so a pooled copy handed out again is found at its new place only.
+/// The object and component lists only grow during a frame; destroyed entries are swept out later. A pooled copy
+/// handed out again leaves an empty entry at its old place and is found at its new place only.
 /// </summary>
 internal sealed class ObjectRegistry
 {
-    readonly record struct ObjectEntry(SceneObject Obj, int Id)
-    {
-        public bool Live => !Obj.IsDestroyed && Obj.Id == Id;
-    }
-
-    readonly record struct ComponentEntry(Component C, long Serial)
-    {
-        public bool Live => !C.IsDestroyed && C.Serial == Serial;
-    }
-
     readonly Runtime _runtime;
-    readonly List<ObjectEntry> _objects = new();
-    readonly List<ComponentEntry> _components = new();
+    readonly List<SceneObject?> _objects = new();
+    readonly List<Component?> _components = new();
     readonly List<Component> _startPending = new();
     readonly RunList _update = new();
     readonly RunList _lateUpdate = new();
@@ -45,23 +35,23 @@ internal sealed class ObjectRegistry
 
     public int Register(SceneObject obj)
     {
-        int id = ++_nextId;
-        _objects.Add(new ObjectEntry(obj, id));
-        return id;
+        obj.RegistryIndex = _objects.Count;
+        _objects.Add(obj);
+        return ++_nextId;
     }
 
     /// <summary>The objects registered from a count on, in registration order: what a build just made.</summary>
     public SceneObject[] ObjectsFrom(int start)
     {
         var made = new SceneObject[_objects.Count - start];
-        for (int i = 0; i < made.Length; i++) made[i] = _objects[start + i].Obj;
+        for (int i = 0; i < made.Length; i++) made[i] = _objects[start + i]!;
         return made;
     }
 
     public Component[] ComponentsFrom(int start)
     {
         var made = new Component[_components.Count - start];
-        for (int i = 0; i < made.Length; i++) made[i] = _components[start + i].C;
+        for (int i = 0; i < made.Length; i++) made[i] = _components[start + i]!;
         return made;
     }
 
@@ -97,7 +87,8 @@ internal sealed class ObjectRegistry
     public void ComponentAdded(Component c)
     {
         c.Serial = ++_nextSerial;
-        _components.Add(new ComponentEntry(c, c.Serial));
+        c.RegistryIndex = _components.Count;
+        _components.Add(c);
         if (_buildStarts.Count > 0)
         {
             c.PendingBuild = true;
@@ -107,15 +98,16 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>
-    /// A pooled copy's object begins a new life: found again, at the end of every order, under a new id; a
+    /// A pooled copy's object begins a new life: found again at the end of every order, not at its old place; a
     /// delayed destruction asked for in its last life no longer reaches it.
     /// </summary>
     public void Revive(SceneObject obj)
     {
+        if (obj.RegistryIndex >= 0 && _objects[obj.RegistryIndex] == obj) _objects[obj.RegistryIndex] = null;
         obj.IsDestroyed = false;
         obj.DestroyRequested = false;
         obj.Life++;
-        obj.Id = Register(obj);
+        Register(obj);
     }
 
     /// <summary>
@@ -124,6 +116,7 @@ internal sealed class ObjectRegistry
     /// </summary>
     public void Revive(Component c)
     {
+        if (c.RegistryIndex >= 0 && _components[c.RegistryIndex] == c) _components[c.RegistryIndex] = null;
         c.IsDestroyed = false;
         c.Created = false;
         c.Started = false;
@@ -287,8 +280,34 @@ internal sealed class ObjectRegistry
     void Sweep()
     {
         _destroyedSinceSweep = 0;
-        _objects.RemoveAll(static o => !o.Live);
-        _components.RemoveAll(static c => !c.Live);
+        int kept = 0;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o == null) continue;
+            if (o.IsDestroyed)
+            {
+                o.RegistryIndex = -1;
+                continue;
+            }
+            o.RegistryIndex = kept;
+            _objects[kept++] = o;
+        }
+        _objects.RemoveRange(kept, _objects.Count - kept);
+        kept = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c == null) continue;
+            if (c.IsDestroyed)
+            {
+                c.RegistryIndex = -1;
+                continue;
+            }
+            c.RegistryIndex = kept;
+            _components[kept++] = c;
+        }
+        _components.RemoveRange(kept, _components.Count - kept);
     }
 
     /// <summary>Destroys every top-level object not kept across scenes, with their callbacks, immediately.</summary>
@@ -301,7 +320,7 @@ internal sealed class ObjectRegistry
     {
         var roots = new List<SceneObject>();
         foreach (var o in _objects)
-            if (o.Live && o.Obj.Parent == null && !(keepKept && o.Obj.KeptAcrossScenes)) roots.Add(o.Obj);
+            if (o != null && !o.IsDestroyed && o.Parent == null && !(keepKept && o.KeptAcrossScenes)) roots.Add(o);
         // the templates go with the scene, so nothing goes back to their pools
         _unloading = true;
         try
@@ -318,35 +337,35 @@ internal sealed class ObjectRegistry
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var e in _objects)
-            if (e.Live && e.Obj.ActiveInHierarchy && e.Obj.Tag == tag) return e.Obj;
+        foreach (var o in _objects)
+            if (o != null && o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag) return o;
         return null;
     }
 
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var e in _objects)
-            if (e.Live && e.Obj.ActiveInHierarchy && e.Obj.Tag == tag) results.Add(e.Obj);
+        foreach (var o in _objects)
+            if (o != null && o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag) results.Add(o);
     }
 
     public SceneObject? FindByName(string name)
     {
-        foreach (var e in _objects)
-            if (e.Live && e.Obj.ActiveInHierarchy && e.Obj.Name == name) return e.Obj;
+        foreach (var o in _objects)
+            if (o != null && o.ActiveInHierarchy && !o.IsDestroyed && o.Name == name) return o;
         return null;
     }
 
     /// <summary>Every live component of a type, in creation order; inactive ones only when asked.</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive) where T : class
     {
-        foreach (var e in _components)
-            if (e.C is T t && e.Live && (includeInactive || e.C.Owner.ActiveInHierarchy)) results.Add(t);
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy)) results.Add(t);
     }
 
     public T? FindComponent<T>() where T : class
     {
-        foreach (var e in _components)
-            if (e.C is T t && e.Live && e.C.Owner.ActiveInHierarchy) return t;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.Owner.ActiveInHierarchy) return t;
         return null;
     }
 }

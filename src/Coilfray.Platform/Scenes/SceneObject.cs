@@ -24,8 +24,10 @@ public sealed class SceneObject
 
     internal ObjectRegistry World { get; }
 
-    /// <summary>Given anew with each life of a pooled copy.</summary>
-    internal int Id { get; set; }
+    internal int Id { get; }
+
+    /// <summary>Where the registry lists this object, so a pooled copy handed out again leaves its old place empty.</summary>
+    internal int RegistryIndex = -1;
 
     public string Name { get; set; }
 
