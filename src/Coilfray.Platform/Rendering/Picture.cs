@@ -17,6 +17,7 @@ public sealed class Picture
         PixelsPerUnit = pixelsPerUnit;
         Repeat = repeat;
         Id = Interlocked.Increment(ref _nextId);
+        WorldSize = new(image.Width / pixelsPerUnit, image.Height / pixelsPerUnit);
     }
 
     public int Id { get; }
@@ -27,7 +28,8 @@ public sealed class Picture
     /// <summary>Drawn as a repeating texture of its own (tiled backgrounds), not from an atlas.</summary>
     public bool Repeat { get; }
 
-    public Vector2 WorldSize => new(Image.Width / PixelsPerUnit, Image.Height / PixelsPerUnit);
+    /// <summary>Worked out once: the drawer asks it of every sprite in the scene every frame, to cull.</summary>
+    public Vector2 WorldSize { get; }
 
     /// <summary>Grows when the pixels are changed after creation, so a host uploads them again.</summary>
     public int Version { get; private set; }

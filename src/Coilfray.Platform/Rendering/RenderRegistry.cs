@@ -7,6 +7,9 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<Renderer> All => _renderers;
 
+    /// <summary>The same renderers as a span, for the drawer's walk over all of them each frame.</summary>
+    internal ReadOnlySpan<Renderer> Span => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_renderers);
+
     internal void Add(Renderer r)
     {
         if (r.RenderIndex >= 0) return;

@@ -102,8 +102,8 @@ public sealed class WorldDrawer
     void Collect()
     {
         _count = 0;
-        var all = _runtime.Renderers.All;
-        for (int i = 0; i < all.Count; i++)
+        var all = _runtime.Renderers.Span;
+        for (int i = 0; i < all.Length; i++)
         {
             var r = all[i];
             if (!r.IsActiveAndEnabled) continue;
