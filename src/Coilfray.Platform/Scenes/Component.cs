@@ -96,6 +96,12 @@ public abstract class Component
     /// </summary>
     public TimedSequence StartSequence(IEnumerator routine) => Runtime.Current.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed sequence as <see cref="StartSequence"/> does, for one nobody stops by itself (it ends, or its
+    /// object's end stops it): there is no handle to keep, and what runs it is taken again once it is over.
+    /// </summary>
+    public void RunSequence(IEnumerator routine) => Runtime.Current.Sequences.Run(this, routine);
+
     public void StopSequence(TimedSequence? sequence) => sequence?.Stop();
 
     public void StopAllSequences() => Runtime.Current.Sequences.StopAll(this);

@@ -13,6 +13,7 @@ internal sealed class SequenceRunner
     List<TimedSequence> _endWaiters = new(), _endSpare = new();
     readonly PriorityQueue<TimedSequence, (double at, long order)> _gameTimed = new();
     readonly PriorityQueue<TimedSequence, (double at, long order)> _realTimed = new();
+    readonly Stack<TimedSequence> _spare = new();
     long _order;
 
     public SequenceRunner(Runtime runtime) => _runtime = runtime;
@@ -23,16 +24,44 @@ internal sealed class SequenceRunner
     public TimedSequence Start(Component owner, IEnumerator routine)
     {
         var seq = new TimedSequence(owner, routine);
+        Begin(seq);
+        return seq;
+    }
+
+    /// <summary>
+    /// Starts a sequence nobody will hold or stop by itself (its owner's end still stops it): once it is over and
+    /// out of every queue it is taken again for a later one, so the thousands a match starts cost no new ones.
+    /// </summary>
+    public void Run(Component owner, IEnumerator routine)
+    {
+        var seq = _spare.Count > 0 ? _spare.Pop().Begin(owner, routine) : new TimedSequence(owner, routine);
+        seq.Reusable = true;
+        Begin(seq);
+        Spare(seq);
+    }
+
+    void Begin(TimedSequence seq)
+    {
+        var owner = seq.Owner;
         if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
         {
             seq.Stop();
-            return seq;
+            return;
         }
         var own = owner.OwnSequences ??= new List<TimedSequence>(2);
         seq.OwnIndex = own.Count;
         own.Add(seq);
         Step(seq);
-        return seq;
+    }
+
+    /// <summary>A reusable sequence that is over and in no queue waits to be taken again.</summary>
+    void Spare(TimedSequence s)
+    {
+        if (s.Reusable && !s.Queued && !s.IsRunning)
+        {
+            s.Reusable = false;
+            _spare.Push(s);
+        }
     }
 
     public void StopAll(Component owner)
@@ -53,10 +82,14 @@ internal sealed class SequenceRunner
         for (int i = 0; i < current.Count; i++)
         {
             var s = current[i];
-            if (!s.IsRunning) continue;
-            bool due = s.IssuedFrame < frame && (s.Kind != WaitKind.Until || SafeCondition(s));
-            if (due) Step(s);
-            else if (s.IsRunning) _frameWaiters.Add(s);
+            s.Queued = false;
+            if (s.IsRunning)
+            {
+                bool due = s.IssuedFrame < frame && (s.Kind != WaitKind.Until || SafeCondition(s));
+                if (due) Step(s);
+                else if (s.IsRunning) Enqueue(_frameWaiters, s);
+            }
+            Spare(s);
         }
         current.Clear();
         _frameSpare = current;
@@ -69,7 +102,9 @@ internal sealed class SequenceRunner
         while (queue.TryPeek(out var s, out var when) && when.at <= now && when.order < passStart)
         {
             queue.Dequeue();
+            s.Queued = false;
             if (s.IsRunning) Step(s);
+            Spare(s);
         }
     }
 
@@ -81,9 +116,13 @@ internal sealed class SequenceRunner
         for (int i = 0; i < current.Count; i++)
         {
             var s = current[i];
-            if (!s.IsRunning) continue;
-            if (s.IssuedFrame < frame) Step(s);
-            else _endWaiters.Add(s);
+            s.Queued = false;
+            if (s.IsRunning)
+            {
+                if (s.IssuedFrame < frame) Step(s);
+                else Enqueue(_endWaiters, s);
+            }
+            Spare(s);
         }
         current.Clear();
         _endSpare = current;
@@ -128,25 +167,33 @@ internal sealed class SequenceRunner
         {
             case WaitSeconds w when w.RealTime:
                 s.Kind = WaitKind.RealSeconds;
+                s.Queued = true;
                 _realTimed.Enqueue(s, (clock.UnscaledTime + w.Seconds, _order++));
                 break;
             case WaitSeconds w:
                 s.Kind = WaitKind.GameSeconds;
+                s.Queued = true;
                 _gameTimed.Enqueue(s, (clock.EndAfter(w.Seconds), _order++));
                 break;
             case WaitEndOfFrame:
                 s.Kind = WaitKind.EndOfFrame;
-                _endWaiters.Add(s);
+                Enqueue(_endWaiters, s);
                 break;
             case WaitUntil u:
                 s.Kind = WaitKind.Until;
                 s.Condition = u.Condition;
-                _frameWaiters.Add(s);
+                Enqueue(_frameWaiters, s);
                 break;
             default:
                 s.Kind = WaitKind.NextFrame;
-                _frameWaiters.Add(s);
+                Enqueue(_frameWaiters, s);
                 break;
         }
+    }
+
+    static void Enqueue(List<TimedSequence> waiters, TimedSequence s)
+    {
+        s.Queued = true;
+        waiters.Add(s);
     }
 }

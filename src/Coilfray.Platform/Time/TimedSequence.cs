@@ -11,8 +11,27 @@ public sealed class TimedSequence
         Routine = routine;
     }
 
-    internal Component Owner { get; }
-    internal IEnumerator Routine { get; }
+    internal Component Owner { get; private set; }
+    internal IEnumerator Routine { get; private set; }
+
+    /// <summary>Started without a handle for anyone, so the runner may take it again once it is over and off its queues.</summary>
+    internal bool Reusable;
+
+    /// <summary>Waiting in one of the runner's queues (a stopped sequence stays there until its turn comes).</summary>
+    internal bool Queued;
+
+    /// <summary>A spare sequence taken again: a new routine for a new owner, as if made for it.</summary>
+    internal TimedSequence Begin(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Routine = routine;
+        Kind = WaitKind.NextFrame;
+        IssuedFrame = 0;
+        Condition = null;
+        OwnIndex = -1;
+        Queued = false;
+        return this;
+    }
     internal WaitKind Kind { get; set; }
     internal long IssuedFrame { get; set; }
     internal Func<bool>? Condition { get; set; }

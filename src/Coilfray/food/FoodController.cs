@@ -119,8 +119,8 @@ public class FoodController : Component
     {
         if (myCollider != null) myCollider.Enabled = false;
         trail?.SetActive(true);
-        StartSequence(MoveTowardsPlayer(target));
-        StartSequence(RepositionCo());
+        RunSequence(MoveTowardsPlayer(target));
+        RunSequence(RepositionCo());
     }
 
     public IEnumerator MoveTowardsPlayer(SceneObject target)

@@ -49,7 +49,7 @@ public class BotController : Snake
         botTargetPoint = Vector3.Zero;
         botCanUseSpeedBoost = false;
         botDistanceToTarget = float.PositiveInfinity;
-        StartSequence(EnableBotBoostCooldownCo());
+        RunSequence(EnableBotBoostCooldownCo());
         isCrazy = false;
     }
 
@@ -128,8 +128,8 @@ public class BotController : Snake
     {
         if (isCrazy || !botCanUseSpeedBoost) return;
         botCanUseSpeedBoost = false;
-        StartSequence(EnableBotBoostCooldownCo());
-        StartSequence(BotSpeedBoostCo());
+        RunSequence(EnableBotBoostCooldownCo());
+        RunSequence(BotSpeedBoostCo());
     }
 
     public IEnumerator EnableBotBoostCooldownCo()
@@ -256,7 +256,7 @@ public class BotController : Snake
         {
             elapsed += GameTime.DeltaTime;
             botTargetPoint = prey!.Position;
-            StartSequence(BotSpeedBoostCo());
+            RunSequence(BotSpeedBoostCo());
             yield return null;
         }
         isCrazy = false;

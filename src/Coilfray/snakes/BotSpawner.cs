@@ -71,7 +71,7 @@ public class BotSpawner : Component
         {
             yield return BetweenSpawns;
             var point = GetFreeSpawnPoint();
-            if (point.LengthSquared() < 1e-10f) StartSequence(SpawnBotCo(1));
+            if (point.LengthSquared() < 1e-10f) RunSequence(SpawnBotCo(1));
             else SpawnBotAt(point);
         }
     }
@@ -97,7 +97,7 @@ public class BotSpawner : Component
         return probe != null && probe.isFree ? availableSpawnPoints[index] : Vector3.Zero;
     }
 
-    public void SpawnBotFromDeadSnake(int amount) => StartSequence(SpawnBotCo(amount));
+    public void SpawnBotFromDeadSnake(int amount) => RunSequence(SpawnBotCo(amount));
 
     public void AddBot(SceneObject bot) => availableBotsInGame.Add(bot);
 

@@ -99,11 +99,11 @@ public abstract partial class Snake : Component
         if (headShape != null) headShape.Picture = SkinManager.GetHeadSkin(skinID);
         int amount = GameController.GetInitialBodyparts();
         if (isBot) amount += GameController.GetRandomInitialBodyparts();
-        StartSequence(AddBodypartCo(amount));
+        RunSequence(AddBodypartCo(amount));
         RaiseUpdateLeaderboard();
     }
 
-    public void AddBodypart(int amount) => StartSequence(AddBodypartCo(amount));
+    public void AddBodypart(int amount) => RunSequence(AddBodypartCo(amount));
 
     /// <summary>Adds parts one per frame; several of these may run at once and interleave at the tail.</summary>
     public IEnumerator AddBodypartCo(int amount)

@@ -165,6 +165,37 @@ public class FrameLoopTests
         Assert.False(third.IsRunning || fourth.IsRunning);
     }
 
+    /// <summary>
+    /// A sequence run without a handle is taken again only once it is out of every queue: one stopped as its object
+    /// goes to sleep still waits in its queue, and a later sequence given its place must not wake at its time.
+    /// </summary>
+    [Theory]
+    [InlineData("seconds")]
+    [InlineData("next frame")]
+    [InlineData("end of frame")]
+    public void ASequenceRunWithoutAHandleIsTakenAgainOnlyOnceNoQueueHoldsIt(string wait)
+    {
+        using var w = new TestWorld();
+        var gone = new SceneObject().AddComponent<Immediate>();
+        var later = new SceneObject().AddComponent<Immediate>();
+        IEnumerator Waiting()
+        {
+            yield return wait switch { "seconds" => Wait.Seconds(0.5f), "end of frame" => Wait.EndOfFrame, _ => null };
+            gone.Steps++;
+        }
+        gone.RunSequence(Waiting());
+        gone.Owner.SetActive(false);
+        later.RunSequence(later.WaitsSeconds(2f));
+        Assert.Equal(1, later.Steps);
+        w.Host.RunGameSeconds(1.9f);
+        Assert.Equal((0, 1), (gone.Steps, later.Steps));
+        w.Host.RunGameSeconds(0.2f);
+        Assert.Equal(2, later.Steps);
+        later.RunSequence(later.WaitsSeconds(0.1f));
+        w.Host.RunGameSeconds(0.2f);
+        Assert.Equal(4, later.Steps);
+    }
+
     sealed class Repeater : Component
     {
         public readonly List<float> Times = new();
