@@ -23,20 +23,27 @@ public static class Angles
     {
         float w = q.W, x = q.X, y = q.Y, z = q.Z;
         float r12 = 2f * (y * z - w * x);
-        float ax, ay, az;
+        float ax, ay;
         if (MathF.Abs(r12) < 0.99999f)
         {
             ax = MathF.Asin(-r12);
             ay = MathF.Atan2(2f * (x * z + w * y), 1f - 2f * (x * x + y * y));
-            az = MathF.Atan2(2f * (x * y + w * z), 1f - 2f * (x * x + z * z));
         }
         else
         {
             ax = r12 < 0 ? MathF.PI / 2f : -MathF.PI / 2f;
             ay = MathF.Atan2(-2f * (x * z - w * y), 1f - 2f * (y * y + z * z));
-            az = 0f;
         }
-        return new Vector3(Wrap(ax * RadToDeg), Wrap(ay * RadToDeg), Wrap(az * RadToDeg));
+        return new Vector3(Wrap(ax * RadToDeg), Wrap(ay * RadToDeg), EulerZ(q));
+    }
+
+    /// <summary>The z angle of <see cref="ToEuler"/> alone, for what turns in the play plane only: a snake's heading.</summary>
+    public static float EulerZ(Quaternion q)
+    {
+        float w = q.W, x = q.X, y = q.Y, z = q.Z;
+        float r12 = 2f * (y * z - w * x);
+        float az = MathF.Abs(r12) < 0.99999f ? MathF.Atan2(2f * (x * y + w * z), 1f - 2f * (x * x + z * z)) : 0f;
+        return Wrap(az * RadToDeg);
     }
 
     /// <summary>The heading in the play plane: where the rotated local x axis points, in degrees.</summary>

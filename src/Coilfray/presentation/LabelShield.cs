@@ -58,12 +58,14 @@ public class LabelShield : Component
         PlacePanels(Runtime.Current.Interface);
         for (int i = 0; i < Shown.Count; i++)
         {
+            // Where the panel is first: most labels are nowhere near most panels.
+            var panel = ShownRects[i];
+            if (panel.Width <= 0f || panel.Height <= 0f) continue;
+            if (!(label.X < panel.Right && label.Right > panel.X && label.Y < panel.Bottom && label.Bottom > panel.Y)) continue;
             var shield = Shown[i];
             // A panel drawn clear (a notice strip with no notice) hides nothing.
             if (!shield.Owner.ActiveInHierarchy || (shield._image != null && shield._image.Color.A < 0.05f)) continue;
-            var panel = ShownRects[i];
-            if (panel.Width <= 0f || panel.Height <= 0f) continue;
-            if (label.X < panel.Right && label.Right > panel.X && label.Y < panel.Bottom && label.Bottom > panel.Y) return true;
+            return true;
         }
         return false;
     }

@@ -167,7 +167,7 @@ public abstract partial class Snake : Component
     {
         myDirection = myDirection.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(myDirection);
         float a = MathF.Atan2(myDirection.Y, myDirection.X) * Angles.RadToDeg;
-        float c = Transform.EulerAngles.Z;
+        float c = Angles.EulerZ(Transform.Rotation);
         float t = MathX.Clamp01(GameTime.DeltaTime * rotationSpeed * rotationSpeedBoostPenalty);
         float delta = MathX.Repeat(a - c, 360f);
         if (delta > 180f) delta -= 360f;
