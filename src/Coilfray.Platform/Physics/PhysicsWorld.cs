@@ -26,13 +26,10 @@ public sealed class PhysicsWorld
     ulong[] _movingBits = new ulong[4];
 
     // What the steps and searches read, by slot: a collider's place in these arrays for as long as it is in the
-    // world. The grid files slots, so a search reads a few packed arrays and touches a collider object only for
-    // what it finds, and a part that moved within its cells is re-filed without touching it at all.
-    Body[] _bodies = new Body[64];
-    Filing[] _filings = new Filing[64];
-    Placement[] _placements = new Placement[64];
+    // world. The grid files slots, so a search reads one packed entry per candidate and touches a collider object
+    // only for what it finds, and a part that moved within its cells is re-filed without touching it at all.
+    Entry[] _entries = new Entry[64];
     Collider?[] _bySlot = new Collider?[64];
-    int[] _stamps = new int[64];
     int[] _slotAt = new int[64];
     readonly Stack<int> _freeSlots = new();
     int _slotsUsed;
@@ -47,28 +44,21 @@ public sealed class PhysicsWorld
     int _stamp;
     int _filedMinX = int.MaxValue, _filedMinY = int.MaxValue, _filedMaxX = int.MinValue, _filedMaxY = int.MinValue;
 
-    /// <summary>A filed collider as the searches see it: a sphere, or a box's bounding sphere with the box test left to the box.</summary>
-    struct Body
+    /// <summary>
+    /// A filed collider as the steps and searches see it, in one piece of memory: a sphere, or a box's bounding
+    /// sphere with the box test left to the box; the search that last met it; the cells it is filed in (or the
+    /// list of large ones); and where it moved to, when its transform could tell at once (else the step asks it).
+    /// </summary>
+    struct Entry
     {
         public Vector3 Center;
         public float Radius;
         public int Id;
-        public bool IsMoving, IsBox;
-    }
-
-    /// <summary>The cells a collider is filed in, or the list of large ones.</summary>
-    struct Filing
-    {
+        public int Stamp;
+        public bool IsMoving, IsBox, Large, PlacementKnown;
         public int MinX, MinY, MaxX, MaxY;
-        public bool Large;
-    }
-
-    /// <summary>Where a moved collider now is, when its transform could tell at once; else the step asks the collider.</summary>
-    struct Placement
-    {
-        public Vector3 Center;
-        public float Radius;
-        public bool Known;
+        public Vector3 PlacedCenter;
+        public float PlacedRadius;
     }
 
     public PhysicsWorld(float cellSize = 4f) : this(null, cellSize) { }
@@ -84,9 +74,9 @@ public sealed class PhysicsWorld
     /// <summary>Pairs touching at the last step.</summary>
     public int TouchingCount => _touching.Count;
 
-    internal Vector3 CenterOf(int slot) => _bodies[slot].Center;
+    internal Vector3 CenterOf(int slot) => _entries[slot].Center;
 
-    internal float RadiusOf(int slot) => _bodies[slot].Radius;
+    internal float RadiusOf(int slot) => _entries[slot].Radius;
 
     internal void Add(Collider c)
     {
@@ -107,26 +97,22 @@ public sealed class PhysicsWorld
         _slotAt[c.PhysicsIndex] = slot;
         c.FiledTransform = c.Transform;
         c.FiledTransform.LinkCollider(c);
-        ref var body = ref _bodies[slot];
+        ref var body = ref _entries[slot];
         body.Id = c.Id;
         body.IsMoving = c.IsMoving;
         body.IsBox = c is BoxCollider;
         c.Refresh(out body.Center, out body.Radius);
-        _placements[slot].Known = false;
+        body.PlacementKnown = false;
         File(slot);
     }
 
     int TakeSlot(Collider c)
     {
         int slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotsUsed++;
-        if (slot >= _bodies.Length)
+        if (slot >= _entries.Length)
         {
-            int size = _bodies.Length * 2;
-            Array.Resize(ref _bodies, size);
-            Array.Resize(ref _filings, size);
-            Array.Resize(ref _placements, size);
-            Array.Resize(ref _bySlot, size);
-            Array.Resize(ref _stamps, size);
+            Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref _bySlot, _entries.Length);
         }
         _bySlot[slot] = c;
         return slot;
@@ -147,14 +133,14 @@ public sealed class PhysicsWorld
     internal void ColliderMoved(Collider c, Transform? worldIsLocal)
     {
         _movedBits[c.PhysicsIndex >> 6] |= 1UL << c.PhysicsIndex;
-        ref var placement = ref _placements[c.Slot];
-        placement.Known = worldIsLocal != null && c.ShapeFromLocal(worldIsLocal, out placement.Center, out placement.Radius);
+        ref var e = ref _entries[c.Slot];
+        e.PlacementKnown = worldIsLocal != null && c.ShapeFromLocal(worldIsLocal, out e.PlacedCenter, out e.PlacedRadius);
     }
 
     internal void MovingChanged(Collider c)
     {
         SetBit(_movingBits, c.PhysicsIndex, c.IsMoving);
-        _bodies[c.Slot].IsMoving = c.IsMoving;
+        _entries[c.Slot].IsMoving = c.IsMoving;
     }
 
     internal void Remove(Collider c)
@@ -194,15 +180,15 @@ public sealed class PhysicsWorld
     /// <summary>A sphere's half-extent is its radius; a box works out its own.</summary>
     Vector2 HalfExtent(int slot)
     {
-        ref var body = ref _bodies[slot];
-        return body.IsBox ? _bySlot[slot]!.HalfExtent() : new Vector2(body.Radius, body.Radius);
+        ref var e = ref _entries[slot];
+        return e.IsBox ? _bySlot[slot]!.HalfExtent() : new Vector2(e.Radius, e.Radius);
     }
 
     void File(int slot)
     {
-        var center = _bodies[slot].Center;
+        ref var f = ref _entries[slot];
+        var center = f.Center;
         var half = HalfExtent(slot);
-        ref var f = ref _filings[slot];
         f.MinX = Cell(center.X - half.X);
         f.MaxX = Cell(center.X + half.X);
         f.MinY = Cell(center.Y - half.Y);
@@ -225,7 +211,7 @@ public sealed class PhysicsWorld
 
     void Unfile(int slot)
     {
-        ref var f = ref _filings[slot];
+        ref var f = ref _entries[slot];
         if (f.Large)
         {
             _large.Remove(_bySlot[slot]!);
@@ -239,19 +225,17 @@ public sealed class PhysicsWorld
     void Refile(int index)
     {
         int slot = _slotAt[index];
-        ref var body = ref _bodies[slot];
-        ref var placement = ref _placements[slot];
-        if (placement.Known)
+        ref var body = ref _entries[slot];
+        if (body.PlacementKnown)
         {
-            body.Center = placement.Center;
-            body.Radius = placement.Radius;
-            placement.Known = false;
+            body.Center = body.PlacedCenter;
+            body.Radius = body.PlacedRadius;
+            body.PlacementKnown = false;
         }
         else _all[index].Refresh(out body.Center, out body.Radius);
         var half = HalfExtent(slot);
-        ref var f = ref _filings[slot];
-        if (!f.Large && Cell(body.Center.X - half.X) == f.MinX && Cell(body.Center.X + half.X) == f.MaxX
-            && Cell(body.Center.Y - half.Y) == f.MinY && Cell(body.Center.Y + half.Y) == f.MaxY)
+        if (!body.Large && Cell(body.Center.X - half.X) == body.MinX && Cell(body.Center.X + half.X) == body.MaxX
+            && Cell(body.Center.Y - half.Y) == body.MinY && Cell(body.Center.Y + half.Y) == body.MaxY)
             return;
         Unfile(slot);
         File(slot);
@@ -289,14 +273,14 @@ public sealed class PhysicsWorld
         {
             int mSlot = _slotAt[(w << 6) + BitOperations.TrailingZeroCount(bits)];
             var m = _bySlot[mSlot]!;
-            ref var mb = ref _bodies[mSlot];
+            ref var mb = ref _entries[mSlot];
             var half = HalfExtent(mSlot);
             Gather(mb.Center.X - half.X, mb.Center.Y - half.Y, mb.Center.X + half.X, mb.Center.Y + half.Y);
             for (int j = 0; j < _candidateCount; j++)
             {
                 int slot = _candidates[j];
                 if (slot == mSlot) continue;
-                ref var cb = ref _bodies[slot];
+                ref var cb = ref _entries[slot];
                 if (cb.IsMoving && cb.Id < mb.Id) continue;
                 var c = _bySlot[slot]!;
                 if (mb.IsBox || cb.IsBox ? !m.Overlaps(c) : !SphereCollider.Overlaps(cb.Center, cb.Radius, mb.Center, mb.Radius)) continue;
@@ -361,7 +345,7 @@ public sealed class PhysicsWorld
         // Only cells that ever held something can hold something, which keeps huge queries cheap.
         int x0 = Math.Max(Cell(minX), _filedMinX), x1 = Math.Min(Cell(maxX), _filedMaxX);
         int y0 = Math.Max(Cell(minY), _filedMinY), y1 = Math.Min(Cell(maxY), _filedMaxY);
-        var stamps = _stamps;
+        var entries = _entries;
         for (int x = x0; x <= x1; x++)
         for (int y = y0; y <= y1; y++)
         {
@@ -369,8 +353,9 @@ public sealed class PhysicsWorld
             for (int i = 0; i < cell.Length; i++)
             {
                 int slot = cell[i];
-                if (stamps[slot] == stamp) continue;
-                stamps[slot] = stamp;
+                ref int seen = ref entries[slot].Stamp;
+                if (seen == stamp) continue;
+                seen = stamp;
                 AddCandidate(slot);
             }
         }
@@ -386,7 +371,7 @@ public sealed class PhysicsWorld
     /// <summary>Overlap of a candidate with a sphere: a sphere is tested on its packed copy, a box by the box.</summary>
     bool Overlaps(int slot, Vector3 center, float radius)
     {
-        ref var body = ref _bodies[slot];
+        ref var body = ref _entries[slot];
         return body.IsBox ? _bySlot[slot]!.Overlaps(center, radius) : SphereCollider.Overlaps(body.Center, body.Radius, center, radius);
     }
 
@@ -446,7 +431,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _candidateCount; i++)
         {
             int slot = _candidates[i];
-            ref var body = ref _bodies[slot];
+            ref var body = ref _entries[slot];
             float t;
             if (body.IsBox)
             {
