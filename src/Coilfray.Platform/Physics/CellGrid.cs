@@ -14,10 +14,13 @@ internal sealed class CellGrid
 
     const int FirstChunk = 4;
 
-    /// <summary>A dense cell: where its slots start in the shared buffer, how many it holds and how many fit.</summary>
+    /// <summary>
+    /// A dense cell: how many slots it holds and how many its chunk fits. Most cells hold one or two, which it keeps
+    /// in itself (A, B) while it has no chunk; a cell with a chunk keeps there where the chunk starts (A).
+    /// </summary>
     struct Cell
     {
-        public int Start, Count, Capacity;
+        public int Count, Capacity, A, B;
     }
 
     Cell[] _dense = Array.Empty<Cell>();
@@ -57,7 +60,9 @@ internal sealed class CellGrid
         if (Inside(x, y))
         {
             ref var cell = ref _dense[Index(x, y)];
-            return new ReadOnlySpan<int>(_slots, cell.Start, cell.Count);
+            return cell.Capacity == 0
+                ? System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(ref cell.A, cell.Count)
+                : new ReadOnlySpan<int>(_slots, cell.A, cell.Count);
         }
         if (_far.Count == 0) return default;
         return _far.TryGetValue(Key(x, y), out var list) ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list) : default;
@@ -77,9 +82,28 @@ internal sealed class CellGrid
             list.Add(slot);
             return;
         }
-        ref var cell = ref _dense[Index(x, y)];
-        if (cell.Count == cell.Capacity) Enlarge(ref cell);
-        _slots[cell.Start + cell.Count++] = slot;
+        AddTo(ref _dense[Index(x, y)], slot);
+    }
+
+    void AddTo(ref Cell cell, int slot)
+    {
+        if (cell.Capacity == 0)
+        {
+            if (cell.Count < 2)
+            {
+                if (cell.Count++ == 0) cell.A = slot;
+                else cell.B = slot;
+                return;
+            }
+            // a third slot moves the cell's two into a chunk, in their order
+            int start = TakeChunk(FirstChunk);
+            _slots[start] = cell.A;
+            _slots[start + 1] = cell.B;
+            cell.A = start;
+            cell.Capacity = FirstChunk;
+        }
+        else if (cell.Count == cell.Capacity) Enlarge(ref cell);
+        _slots[cell.A + cell.Count++] = slot;
     }
 
     public void Remove(int x, int y, int slot)
@@ -87,14 +111,24 @@ internal sealed class CellGrid
         if (Inside(x, y))
         {
             ref var cell = ref _dense[Index(x, y)];
-            int end = cell.Start + cell.Count;
-            for (int i = cell.Start; i < end; i++)
+            if (cell.Capacity == 0)
+            {
+                if (cell.Count > 1 && cell.B == slot) cell.Count = 1;
+                else if (cell.Count > 0 && cell.A == slot)
+                {
+                    cell.A = cell.B;
+                    cell.Count--;
+                }
+                return;
+            }
+            int end = cell.A + cell.Count;
+            for (int i = cell.A; i < end; i++)
             {
                 if (_slots[i] != slot) continue;
                 _slots[i] = _slots[end - 1];
                 // An emptied cell gives its chunk back, so the buffer holds the ground in use, not all ground ever crossed.
                 if (--cell.Count > 0) return;
-                FreeChunk(cell.Start, cell.Capacity);
+                FreeChunk(cell.A, cell.Capacity);
                 cell = default;
                 return;
             }
@@ -112,14 +146,14 @@ internal sealed class CellGrid
         _emptyFar.Push(list);
     }
 
-    /// <summary>A full cell moves to a chunk twice the size; its old chunk waits for the next cell that needs one.</summary>
+    /// <summary>A full chunk moves to one twice the size; the old one waits for the next cell that needs one.</summary>
     void Enlarge(ref Cell cell)
     {
-        int capacity = cell.Capacity == 0 ? FirstChunk : cell.Capacity * 2;
+        int capacity = cell.Capacity * 2;
         int start = TakeChunk(capacity);
-        if (cell.Count > 0) Array.Copy(_slots, cell.Start, _slots, start, cell.Count);
-        if (cell.Capacity > 0) FreeChunk(cell.Start, cell.Capacity);
-        cell.Start = start;
+        Array.Copy(_slots, cell.A, _slots, start, cell.Count);
+        FreeChunk(cell.A, cell.Capacity);
+        cell.A = start;
         cell.Capacity = capacity;
     }
 
@@ -174,11 +208,7 @@ internal sealed class CellGrid
             var list = _far[key];
             _far.Remove(key);
             ref var cell = ref _dense[Index((int)(key >> 32), (int)(uint)key)];
-            foreach (int slot in list)
-            {
-                if (cell.Count == cell.Capacity) Enlarge(ref cell);
-                _slots[cell.Start + cell.Count++] = slot;
-            }
+            foreach (int slot in list) AddTo(ref cell, slot);
             list.Clear();
             _emptyFar.Push(list);
         }
