@@ -159,32 +159,31 @@ public class BotController : Snake
         float y = Rng.Range(GameController.minimumFieldY, GameController.maximumFieldY);
         var head = Transform.Position;
         Physics.OverlapSphere(head, NeighbourhoodRadius, SnakeMask, Neighbours);
-        if (CountRivals(Neighbours) > 0) return new Vector3(x, y, 0f);
+        if (HasRival(Neighbours)) return new Vector3(x, y, 0f);
         Physics.OverlapSphere(head, NeighbourhoodRadius, FoodMask, Neighbours);
         if (Neighbours.Count > 0) return GetClosestObject(Neighbours);
         return new Vector3(x, y, 0f);
     }
 
-    int CountRivals(List<Collider> snakes)
+    /// <summary>Whether any of the snakes' colliders is another snake's: the first one found settles it.</summary>
+    bool HasRival(List<Collider> snakes)
     {
-        int rivals = 0;
         for (int i = 0; i < snakes.Count; i++)
         {
             var other = snakes[i].Owner;
             switch (other.Tag)
             {
                 case Tags.BotHead:
-                    if (other != Owner) rivals++;
+                    if (other != Owner) return true;
                     break;
                 case Tags.PlayerHead:
-                    rivals++;
-                    break;
+                    return true;
                 case Tags.BotBody:
-                    if (BodypartController.OwnerOf(other) != Owner) rivals++;
+                    if (BodypartController.OwnerOf(other) != Owner) return true;
                     break;
             }
         }
-        return rivals;
+        return false;
     }
 
     /// <summary>The nearest of the colliders to the head; of equally near ones the first listed wins.</summary>
