@@ -40,6 +40,12 @@ public abstract class Component
     /// <summary>Position in creation order; finding components of a type keeps this order.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>
+    /// Where this component stands in the order finding components keeps: later than everything made before it. A
+    /// pooled copy handed out again stands after everything made before its new life.
+    /// </summary>
+    public long CreationOrder => Serial;
+
     public bool Enabled
     {
         get => _enabled;

@@ -19,11 +19,11 @@ public class IngameBoosterController : Component
     /// <summary>Shown and collectable.</summary>
     public bool IsCollectable => boosterCollider != null && boosterCollider.Enabled;
 
-    public IngameBoosterController() => ComponentRoster<IngameBoosterController>.Changed();
+    public IngameBoosterController() => ComponentRoster<IngameBoosterController>.Changed(this);
 
     protected override void OnCreated() => boosterCollider = GetComponent<SphereCollider>();
 
-    protected override void OnEnabled() => ComponentRoster<IngameBoosterController>.Changed();
+    protected override void OnEnabled() => ComponentRoster<IngameBoosterController>.Changed(this);
 
     protected override void OnStart() => StartSequence(ApplyRepositionCo());
 

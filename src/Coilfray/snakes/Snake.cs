@@ -57,7 +57,7 @@ public abstract partial class Snake : Component
     protected Snake()
     {
         ForgetLifeState();
-        ComponentRoster<Snake>.Changed();
+        ComponentRoster<Snake>.Changed(this);
     }
 
     /// <summary>
@@ -87,7 +87,7 @@ public abstract partial class Snake : Component
     }
 
     /// <summary>A snake handed out again may stand elsewhere in creation order: the roster looks again.</summary>
-    protected override void OnEnabled() => ComponentRoster<Snake>.Changed();
+    protected override void OnEnabled() => ComponentRoster<Snake>.Changed(this);
 
     /// <summary>Births the snake: the parts holder, the head skin and the starting body grown one part a frame.</summary>
     public void CreateSnake(SceneObject actor, bool isBot)
