@@ -54,13 +54,8 @@ public static class BotTemplates
         var bot = head.GetComponent<BotController>();
         if (bot == null) return;
         bot.ForgetLastLife();
-        if (bot.headShape != null)
-        {
-            bot.headShape.Picture = null;
-            bot.headShape.Color = Color.White;
-        }
-        var collider = head.GetComponent<SphereCollider>();
-        if (collider != null) collider.Radius = SnakeTemplates.HeadRadius;
+        NewLife.ResetLook(bot.headShape);
+        NewLife.ResetRadius(head, SnakeTemplates.HeadRadius);
     }
 
     static SceneObject BuildBot(float sideAngle, Template body, Template marker)

@@ -30,13 +30,8 @@ public static class FoodTemplate
     /// </summary>
     static void ReadyForNewLife(SceneObject pellet)
     {
-        var collider = pellet.GetComponent<SphereCollider>();
-        if (collider != null) collider.Radius = TemplateRadius;
-        var food = pellet.GetComponent<FoodController>();
-        var look = food?.shape?.GetComponent<SpriteRenderer>();
-        if (look == null) return;
-        look.Picture = null;
-        look.Color = Color.White;
+        NewLife.ResetRadius(pellet, TemplateRadius);
+        NewLife.ResetLook(pellet.GetComponent<FoodController>()?.shape?.GetComponent<SpriteRenderer>());
     }
 
     /// <summary>One food skin per generated food picture; skins that tint take the shared palette.</summary>

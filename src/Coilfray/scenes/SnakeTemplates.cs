@@ -89,13 +89,10 @@ public static class SnakeTemplates
     /// <summary>A part handed out again belongs to no snake yet, follows nothing and stands still.</summary>
     static void ReadyPartForNewLife(SceneObject part)
     {
-        var collider = part.GetComponent<SphereCollider>();
-        if (collider != null) collider.Radius = BodyRadius;
+        NewLife.ResetRadius(part, BodyRadius);
         var controller = part.GetComponent<BodypartController>();
         if (controller == null) return;
         controller.LeaveSnake();
-        if (controller.bodyShape == null) return;
-        controller.bodyShape.Picture = null;
-        controller.bodyShape.Color = Color.White;
+        NewLife.ResetLook(controller.bodyShape);
     }
 }

@@ -5,16 +5,21 @@ namespace Coilfray.Tests.Game;
 
 public class InterfacePanelTests
 {
-    [Fact]
-    public void ANameTagBeneathAPanelFadesNearlyOutAndComesBackInTheOpen()
+    /// <summary>A bare marker carrying a bot's name tag: no body that could sweep into anything as it is moved about.</summary>
+    static (SceneObject marker, TextRenderer tag) TaggedMarker()
     {
-        using var m = MatchRig.Arena();
-        // A bare marker to carry the tag: no body that could sweep into anything as it is moved about.
         var marker = new SceneObject("Bot-1");
         NicknameGenerator.CreateStickyNickname(marker);
         var tagObject = SceneObject.Find("Bot-1_Nickname")!;
         tagObject.GetComponent<NicknameController>()!.UpdateNicknameData(marker, "Lyla");
-        var tag = tagObject.GetComponentInChildren<TextRenderer>()!;
+        return (marker, tagObject.GetComponentInChildren<TextRenderer>()!);
+    }
+
+    [Fact]
+    public void ANameTagBeneathAPanelFadesNearlyOutAndComesBackInTheOpen()
+    {
+        using var m = MatchRig.Arena();
+        var (marker, tag) = TaggedMarker();
         m.Step(10);
         float open = tag.Color.A;
         Assert.Equal(NicknameController.BotTagColour.A, open, 3);
@@ -45,11 +50,7 @@ public class InterfacePanelTests
     public void APanelThatMovesOverAStillTagFadesItAndUncoversItWhenItMovesBack()
     {
         using var m = MatchRig.Arena();
-        var marker = new SceneObject("Bot-1");
-        NicknameGenerator.CreateStickyNickname(marker);
-        var tagObject = SceneObject.Find("Bot-1_Nickname")!;
-        tagObject.GetComponent<NicknameController>()!.UpdateNicknameData(marker, "Lyla");
-        var tag = tagObject.GetComponentInChildren<TextRenderer>()!;
+        var (marker, tag) = TaggedMarker();
         var camera = CameraController.instance!.Transform.Position;
         marker.Transform.Position = new Vector3(camera.X + 8f, camera.Y - 6f, 0f);
         m.Step(10);
