@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Coilfray.Platform;
-using Coilfray.Platform.Raylib;
+using Coilfray.Platform.Sdl;
 
 namespace Coilfray.Bench;
 
@@ -144,9 +144,9 @@ static class WindowBench
             recorder!.StartAfterThisFrame();
         }
         runtime.Screens.Loaded += OnLoaded;
-        RaylibHost.Run(runtime, new WindowHostOptions
+        SdlHost.Run(runtime, new WindowHostOptions
         {
-            Width = Width, Height = Height, QuitAfterSeconds = seconds, Stats = stats,
+            Width = Width, Height = Height, QuitAfterSeconds = seconds, Stats = stats, VSync = false,
             DrawThrough = backend => recorder = new FrameRecorder(backend, frames),
         });
         runtime.Shutdown();

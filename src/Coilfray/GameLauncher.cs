@@ -1,5 +1,5 @@
 using Coilfray.Platform;
-using Coilfray.Platform.Raylib;
+using Coilfray.Platform.Sdl;
 
 namespace Coilfray;
 
@@ -205,8 +205,13 @@ public static class GameLauncher
         var stats = new FrameStats();
         CountFromFirstMatchFrame(runtime, stats);
         var window = options.Windowed ? WindowMemory.Default : WindowMemory.Stored(runtime.Prefs);
-        int code = RaylibHost.Run(runtime, new WindowHostOptions
+        var mode = WindowMemory.StoredFullscreenMode(runtime.Prefs);
+        int code = SdlHost.Run(runtime, new WindowHostOptions
         {
+            Icon = AppIconArt.Draw(256),
+            ExclusiveMode = mode is var (w, h, rate) ? new FullscreenMode(w, h, rate) : null,
+            Display = WindowMemory.StoredDisplay(runtime.Prefs),
+            VSync = !options.NoVSync,
             Width = window.Width,
             Height = window.Height,
             X = window.X,

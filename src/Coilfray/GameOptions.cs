@@ -8,7 +8,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--msaa] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--replay FILE] [--record FILE] " +
+        "[--font FILE] [--msaa] [--no-vsync] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--replay FILE] [--record FILE] " +
         "[--offline] [--help] [--version]";
 
     /// <summary>What --help prints after the usage line: one line for each option.</summary>
@@ -29,6 +29,7 @@ public sealed class GameOptions
           --quit-after S       close the window after S seconds of real time
           --font FILE          draw text with this TrueType font
           --msaa               smooth edges with 4x multisampling (off by default)
+          --no-vsync           do not wait for the display's refresh; the game paces its frames itself
           --verbose            copy the log to standard error
           --export-sounds DIR  write the sound effects and music as WAV files into DIR, then exit
           --script FILE        play the input steps of FILE, in the window or headless
@@ -65,6 +66,9 @@ public sealed class GameOptions
     public string? Font { get; private set; }
     public bool Verbose { get; private set; }
     public bool Multisampling { get; private set; }
+
+    /// <summary>Frames do not wait for the display's refresh; the window paces them itself.</summary>
+    public bool NoVSync { get; private set; }
     public string? ExportSounds { get; private set; }
     public string? Script { get; private set; }
     public string? Replay { get; private set; }
@@ -176,14 +180,15 @@ public sealed class GameOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--monkey": o.Monkey = true; break;
                 case "--msaa": o.Multisampling = true; break;
+                case "--no-vsync": o.NoVSync = true; break;
                 case "--offline": o.Offline = true; break;
                 default:
                     return Fail(out error, $"unknown option '{a}'");
             }
         }
         if (windowed && o.Fullscreen) return Fail(out error, "--windowed and --fullscreen exclude each other");
-        if (o.Headless && (o.Screenshot != null || o.Fullscreen || windowed || o.Multisampling))
-            return Fail(out error, "--headless draws nothing: it takes no --screenshot, --windowed, --fullscreen or --msaa");
+        if (o.Headless && (o.Screenshot != null || o.Fullscreen || windowed || o.Multisampling || o.NoVSync))
+            return Fail(out error, "--headless draws nothing: it takes no --screenshot, --windowed, --fullscreen, --msaa or --no-vsync");
         if (o.Replay != null && (o.Record != null || o.Autopilot || o.Monkey || o.Mode != null || o.Seed != null || o.Touch))
             return Fail(out error, "--replay plays a recorded match: it takes no --record, --autopilot, --monkey, --mode, --seed or --touch");
         if (o.Screenshot != null && o.QuitAfter == null) o.QuitAfter = 5;

@@ -3,7 +3,8 @@ namespace Coilfray.Platform;
 /// <summary>
 /// Mixes every playing voice into one stereo stream. A host with a sound device pulls samples with
 /// <see cref="Mix"/>; without one, voices simply advance with real time so that "is playing" stays true to life.
-/// Every play is recorded for tests and reports.
+/// Every play is recorded for tests and reports. A sound device mixes on a thread of its own, so the voices are
+/// touched only under one lock, held for a moment at a time.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -25,6 +26,7 @@ public sealed class AudioMixer
 
     readonly Runtime _runtime;
     readonly List<Voice> _voices = new();
+    readonly object _gate = new();
     readonly List<PlayRecord> _plays = new();
 
     internal AudioMixer(Runtime runtime) => _runtime = runtime;
@@ -56,11 +58,14 @@ public sealed class AudioMixer
         {
             if (_effectsHeld == value) return;
             _effectsHeld = value;
-            for (int i = 0; i < _voices.Count; i++)
+            lock (_gate)
             {
-                var v = _voices[i];
-                v.Held = value && !v.Source.IsMusic;
-                _voices[i] = v;
+                for (int i = 0; i < _voices.Count; i++)
+                {
+                    var v = _voices[i];
+                    v.Held = value && !v.Source.IsMusic;
+                    _voices[i] = v;
+                }
             }
         }
     }
@@ -71,29 +76,41 @@ public sealed class AudioMixer
         get
         {
             int held = 0;
-            foreach (var v in _voices)
-                if (v.Held) held++;
+            lock (_gate)
+            {
+                foreach (var v in _voices)
+                    if (v.Held) held++;
+            }
             return held;
         }
     }
 
     public IReadOnlyList<PlayRecord> Plays => _plays;
 
-    public int VoiceCount => _voices.Count;
+    public int VoiceCount
+    {
+        get
+        {
+            lock (_gate) return _voices.Count;
+        }
+    }
 
     /// <summary>Raised for every clip started, with the source and the volume scale.</summary>
     public event Action<AudioSource, AudioClip, float>? Played;
 
     internal void PlayMain(AudioSource source, AudioClip clip)
     {
-        StopMain(source);
-        _voices.Add(new Voice { Source = source, Clip = clip, VolumeScale = 1f, Main = true });
+        lock (_gate)
+        {
+            StopMain(source);
+            _voices.Add(new Voice { Source = source, Clip = clip, VolumeScale = 1f, Main = true });
+        }
         Record(source, clip, 1f, source.Loop);
     }
 
     internal void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        _voices.Add(new Voice { Source = source, Clip = clip, VolumeScale = volumeScale });
+        lock (_gate) _voices.Add(new Voice { Source = source, Clip = clip, VolumeScale = volumeScale });
         Record(source, clip, volumeScale, false);
     }
 
@@ -105,90 +122,105 @@ public sealed class AudioMixer
 
     internal bool IsPlaying(AudioSource source)
     {
-        foreach (var v in _voices)
-            if (v.Main && v.Source == source) return true;
-        return false;
+        lock (_gate)
+        {
+            foreach (var v in _voices)
+                if (v.Main && v.Source == source) return true;
+            return false;
+        }
     }
 
     internal void StopMain(AudioSource source)
     {
-        for (int i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].Main && _voices[i].Source == source) _voices.RemoveAt(i);
+        lock (_gate)
+        {
+            for (int i = _voices.Count - 1; i >= 0; i--)
+                if (_voices[i].Main && _voices[i].Source == source) _voices.RemoveAt(i);
+        }
     }
 
     internal void StopAll(AudioSource source)
     {
-        for (int i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].Source == source) _voices.RemoveAt(i);
+        lock (_gate)
+        {
+            for (int i = _voices.Count - 1; i >= 0; i--)
+                if (_voices[i].Source == source) _voices.RemoveAt(i);
+        }
     }
 
     /// <summary>Adds the next frames of every voice into an interleaved stereo buffer, advancing them.</summary>
     public void Mix(Span<float> stereo)
     {
-        stereo.Clear();
-        int frames = stereo.Length / 2;
-        for (int i = _voices.Count - 1; i >= 0; i--)
+        lock (_gate)
         {
-            var v = _voices[i];
-            var src = v.Source;
-            bool alive = !src.IsDestroyed;
-            if (alive && v.Held) continue;
-            float gain = alive && !src.Mute ? src.Volume * v.VolumeScale * MasterVolume * (src.IsMusic ? MusicVolume * MusicDuck : EffectsVolume) : 0f;
-            bool loop = v.Main && src.Loop;
-            var samples = v.Clip.Samples;
-            double step = v.Clip.SampleRate / (double)SampleRate;
-            double pos = v.Position;
-            bool ended = !alive || samples.Length == 0;
-            for (int f = 0; f < frames && !ended; f++)
+            stereo.Clear();
+            int frames = stereo.Length / 2;
+            for (int i = _voices.Count - 1; i >= 0; i--)
             {
-                int idx = (int)pos;
-                if (idx >= samples.Length)
+                var v = _voices[i];
+                var src = v.Source;
+                bool alive = !src.IsDestroyed;
+                if (alive && v.Held) continue;
+                float gain = alive && !src.Mute ? src.Volume * v.VolumeScale * MasterVolume * (src.IsMusic ? MusicVolume * MusicDuck : EffectsVolume) : 0f;
+                bool loop = v.Main && src.Loop;
+                var samples = v.Clip.Samples;
+                double step = v.Clip.SampleRate / (double)SampleRate;
+                double pos = v.Position;
+                bool ended = !alive || samples.Length == 0;
+                for (int f = 0; f < frames && !ended; f++)
                 {
-                    if (!loop) { ended = true; break; }
-                    pos -= samples.Length;
-                    idx = (int)pos;
+                    int idx = (int)pos;
+                    if (idx >= samples.Length)
+                    {
+                        if (!loop) { ended = true; break; }
+                        pos -= samples.Length;
+                        idx = (int)pos;
+                    }
+                    float s = samples[idx] * gain;
+                    stereo[2 * f] += s;
+                    stereo[2 * f + 1] += s;
+                    pos += step;
                 }
-                float s = samples[idx] * gain;
-                stereo[2 * f] += s;
-                stereo[2 * f + 1] += s;
-                pos += step;
+                if (!ended && !loop && pos >= samples.Length) ended = true;
+                if (ended) _voices.RemoveAt(i);
+                else
+                {
+                    v.Position = pos;
+                    _voices[i] = v;
+                }
             }
-            if (!ended && !loop && pos >= samples.Length) ended = true;
-            if (ended) _voices.RemoveAt(i);
-            else
-            {
-                v.Position = pos;
-                _voices[i] = v;
-            }
+            for (int i = 0; i < stereo.Length; i++) stereo[i] = MathF.Max(-1f, MathF.Min(1f, stereo[i]));
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = MathF.Max(-1f, MathF.Min(1f, stereo[i]));
     }
 
     /// <summary>Without a device, voices advance by the frame's real duration.</summary>
     internal void EndFrame()
     {
-        if (DeviceAttached) return;
-        double seconds = _runtime.Clock.UnscaledDeltaTime;
-        for (int i = _voices.Count - 1; i >= 0; i--)
+        lock (_gate)
         {
-            var v = _voices[i];
-            if (v.Source.IsDestroyed)
+            if (DeviceAttached) return;
+            double seconds = _runtime.Clock.UnscaledDeltaTime;
+            for (int i = _voices.Count - 1; i >= 0; i--)
             {
-                _voices.RemoveAt(i);
-                continue;
-            }
-            if (v.Held) continue;
-            v.Position += seconds * v.Clip.SampleRate;
-            if (v.Position >= v.Clip.Samples.Length)
-            {
-                if (v.Main && v.Source.Loop && v.Clip.Samples.Length > 0) v.Position %= v.Clip.Samples.Length;
-                else
+                var v = _voices[i];
+                if (v.Source.IsDestroyed)
                 {
                     _voices.RemoveAt(i);
                     continue;
                 }
+                if (v.Held) continue;
+                v.Position += seconds * v.Clip.SampleRate;
+                if (v.Position >= v.Clip.Samples.Length)
+                {
+                    if (v.Main && v.Source.Loop && v.Clip.Samples.Length > 0) v.Position %= v.Clip.Samples.Length;
+                    else
+                    {
+                        _voices.RemoveAt(i);
+                        continue;
+                    }
+                }
+                _voices[i] = v;
             }
-            _voices[i] = v;
         }
     }
 }

@@ -35,6 +35,12 @@ public sealed class InputFrame
     /// </summary>
     public readonly List<InputEvent> Events = new();
 
+    /// <summary>
+    /// Every finger on a touch screen at the end of the frame, in the order they came down. The first of them is
+    /// also the pointer with the left button held, so the interface and the stick follow it as they follow a mouse.
+    /// </summary>
+    public readonly List<TouchPoint> Touches = new();
+
     /// <summary>A key pressed and released within this frame.</summary>
     public void TapKey(Key key)
     {
@@ -45,8 +51,8 @@ public sealed class InputFrame
     /// <summary>A pointer button pressed and released within this frame: a click shorter than a frame.</summary>
     public void TapButton(PointerButton button)
     {
-        Events.Add(new InputEvent(InputEventKind.ButtonDown, (int)button));
-        Events.Add(new InputEvent(InputEventKind.ButtonUp, (int)button));
+        Events.Add(new InputEvent(InputEventKind.ButtonDown, (int)button, Pointer));
+        Events.Add(new InputEvent(InputEventKind.ButtonUp, (int)button, Pointer));
     }
 
     public void ClearEvents()
@@ -59,9 +65,17 @@ public sealed class InputFrame
 
 public enum InputEventKind : byte { KeyDown, KeyUp, ButtonDown, ButtonUp }
 
-/// <summary>One press or release; the code is a <see cref="Key"/> or a <see cref="PointerButton"/>.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, int Code)
+/// <summary>
+/// One press or release; the code is a <see cref="Key"/> or a <see cref="PointerButton"/>. A button's press or
+/// release carries the pointer's place at that moment, so a click quicker than a frame lands where it was made
+/// even if the pointer moved on before the frame ended; without one it happened at the frame's pointer. The time
+/// is the host's clock in seconds when the device reported it (0 when the host keeps none).
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, int Code, Vector2? Position = null, double Time = 0)
 {
     public bool IsKey => Kind is InputEventKind.KeyDown or InputEventKind.KeyUp;
     public bool IsDown => Kind is InputEventKind.KeyDown or InputEventKind.ButtonDown;
 }
+
+/// <summary>One finger on a touch screen: the host's number for it, stable while it stays down, and where it is in window pixels.</summary>
+public readonly record struct TouchPoint(long Id, Vector2 Position);

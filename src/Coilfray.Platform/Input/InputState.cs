@@ -21,6 +21,7 @@ public sealed class InputState
     Vector2 _stickBefore;
     readonly List<char> _typed = new();
     readonly List<InputEvent> _events = new();
+    readonly List<TouchPoint> _touches = new();
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -40,8 +41,14 @@ public sealed class InputState
     const float StickPush = 0.5f;
     public IReadOnlyList<char> Typed => _typed;
 
-    /// <summary>Every press and release of the frame in order, including those only seen as a change of state.</summary>
+    /// <summary>
+    /// Every press and release of the frame in order, including those only seen as a change of state; every
+    /// button's carries the place where it happened.
+    /// </summary>
     public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>Every finger on a touch screen now, in the order they came down.</summary>
+    public IReadOnlyList<TouchPoint> Touches => _touches;
 
     internal void Apply(InputFrame frame)
     {
@@ -59,6 +66,8 @@ public sealed class InputState
         WindowFocused = frame.WindowFocused;
         _typed.Clear();
         _typed.AddRange(frame.Typed);
+        _touches.Clear();
+        _touches.AddRange(frame.Touches);
 
         _events.Clear();
         for (int i = 0; i < frame.Events.Count; i++)
@@ -67,7 +76,7 @@ public sealed class InputState
             var (down, up, count) = e.IsKey ? (_keysDown, _keysUp, _keys.Length) : (_buttonsDown, _buttonsUp, _buttons.Length);
             if ((uint)e.Code >= (uint)count) continue;
             (e.IsDown ? down : up)[e.Code] = true;
-            _events.Add(e);
+            _events.Add(e.IsKey || e.Position.HasValue ? e : e with { Position = frame.Pointer });
         }
         ApplyPad(frame);
         Complete(_keys, _keysBefore, _keysDown, _keysUp, InputEventKind.KeyDown, InputEventKind.KeyUp);
@@ -119,12 +128,12 @@ public sealed class InputState
             if (held[i] && !before[i] && !down[i])
             {
                 down[i] = true;
-                _events.Add(new InputEvent(downKind, i));
+                _events.Add(new InputEvent(downKind, i, downKind == InputEventKind.ButtonDown ? PointerPosition : null));
             }
             else if (!held[i] && (before[i] || down[i]) && !up[i])
             {
                 up[i] = true;
-                _events.Add(new InputEvent(upKind, i));
+                _events.Add(new InputEvent(upKind, i, upKind == InputEventKind.ButtonUp ? PointerPosition : null));
             }
         }
     }

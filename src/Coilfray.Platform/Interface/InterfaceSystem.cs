@@ -229,8 +229,19 @@ public sealed class InterfaceSystem
         {
             var ev = events[i];
             if (ev.IsKey || ev.Code != (int)PointerButton.Left) continue;
-            if (ev.IsDown) PointerWentDown(hitNode, target, e);
-            else if (_pressed != null) Release(e, click: !_dragPassed && _pressed == target);
+            // A press or release away from where the pointer ended the frame (a quick click, then a move) acts
+            // where it happened.
+            var at = ev.Position ?? pointer;
+            var (hitThere, targetThere, there) = (hitNode, target, e);
+            if (at != pointer)
+            {
+                hitThere = _canvases.Count > 0 ? HitNode(at) : null;
+                targetThere = Nearest(hitThere, TakesPointer);
+                if (targetThere != null && !targetThere.Interactable) targetThere = null;
+                there = e with { Position = at };
+            }
+            if (ev.IsDown) PointerWentDown(hitThere, targetThere, there);
+            else if (_pressed != null) Release(there, click: !_dragPassed && _pressed == targetThere);
         }
 
         if (_pressed != null && input.GetButton(PointerButton.Left) && input.PointerDelta != Vector2.Zero) Drag(e);

@@ -15,6 +15,15 @@ public class WindowMemory : Component
     public const string WindowY = "WindowY";
     public const string WindowFullscreen = "WindowFullscreen";
 
+    /// <summary>Which display (0 the first) full screen and a first window use; absent: the window's own.</summary>
+    public const string WindowDisplay = "WindowDisplay";
+
+    /// <summary>
+    /// Full screen in a display mode of its own, written "1920x1080@144" (or without "@rate" for the display's
+    /// rate); absent or anything else: a borderless window over the desktop.
+    /// </summary>
+    public const string FullscreenMode = "FullscreenMode";
+
     /// <summary>The window of a first run.</summary>
     public static readonly Placement Default = new(1280, 720, null, null, false);
 
@@ -38,6 +47,26 @@ public class WindowMemory : Component
         int? y = prefs.HasKey(WindowY) ? Math.Clamp(prefs.GetInt(WindowY, 0), 0, 4320) : null;
         return new Placement(width, height, x, y, prefs.GetInt(WindowFullscreen, 0) == 1);
     }
+
+    /// <summary>The stored full-screen mode as width, height and refresh rate (0: the display's), or null for borderless.</summary>
+    public static (int Width, int Height, float Rate)? StoredFullscreenMode(PreferenceStore prefs)
+    {
+        string text = prefs.GetString(FullscreenMode, "");
+        var parts = text.Split('@');
+        var size = parts[0].Split('x');
+        if (parts.Length > 2 || size.Length != 2
+            || !int.TryParse(size[0], System.Globalization.NumberStyles.None, null, out int w)
+            || !int.TryParse(size[1], System.Globalization.NumberStyles.None, null, out int h)
+            || w is < 640 or > 7680 || h is < 360 or > 4320) return null;
+        float rate = 0f;
+        if (parts.Length == 2 && (!float.TryParse(parts[1], System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out rate)
+            || rate is < 20f or > 1000f)) return null;
+        return (w, h, rate);
+    }
+
+    /// <summary>The stored display number, or null when none is chosen.</summary>
+    public static int? StoredDisplay(PreferenceStore prefs) =>
+        prefs.HasKey(WindowDisplay) ? Math.Clamp(prefs.GetInt(WindowDisplay, 0), 0, 15) : null;
 
     protected override void OnUpdate()
     {

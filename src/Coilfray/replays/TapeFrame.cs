@@ -48,6 +48,7 @@ public sealed class TapeFrame
         Typed = 64,
         Events = 128,
         Pad = 256,
+        EventPlaces = 512,
     }
 
     /// <summary>Takes what a frame of input holds; the pointer goes to whole pixels, as the recording keeps it.</summary>
@@ -102,6 +103,7 @@ public sealed class TapeFrame
         if (Wheel != 0f) changes |= Changes.Wheel;
         if (Typed.Length > 0) changes |= Changes.Typed;
         if (Events.Length > 0) changes |= Changes.Events;
+        if (EventsAwayFromPointer()) changes |= Changes.EventPlaces;
         if (before == null ? PadConnected : before.PadConnected != PadConnected || !before.PadButtons.AsSpan().SequenceEqual(PadButtons)
                 || before.PadStick != PadStick || before.PadTrigger != PadTrigger)
             changes |= Changes.Pad;
@@ -140,6 +142,16 @@ public sealed class TapeFrame
                 w.Write((byte)e.Kind);
                 w.Write7BitEncodedInt(e.Code);
             }
+            // where each press and release happened, from the frame's pointer, only when one was elsewhere
+            if (changes.HasFlag(Changes.EventPlaces))
+            {
+                foreach (var e in Events)
+                {
+                    var (dx, dy) = PlaceOf(e);
+                    w.Write7BitEncodedInt(ZigZag(dx));
+                    w.Write7BitEncodedInt(ZigZag(dy));
+                }
+            }
         }
         if (changes.HasFlag(Changes.Pad))
         {
@@ -156,7 +168,7 @@ public sealed class TapeFrame
     public static TapeFrame ReadChanges(BinaryReader r, TapeFrame? before)
     {
         int flags = r.Read7BitEncodedInt();
-        if (flags < 0 || flags > 511) throw new InvalidDataException();
+        if (flags < 0 || flags > 1023) throw new InvalidDataException();
         var changes = (Changes)flags;
         var f = new TapeFrame();
         if (before != null)
@@ -217,7 +229,16 @@ public sealed class TapeFrame
                 if (kind > InputEventKind.ButtonUp || code < 0 || code >= (int)Key.Count) throw new InvalidDataException();
                 f.Events[i] = new InputEvent(kind, code);
             }
+            if (changes.HasFlag(Changes.EventPlaces))
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    int x = f.PointerX + UnZigZag(r.Read7BitEncodedInt()), y = f.PointerY + UnZigZag(r.Read7BitEncodedInt());
+                    if (!f.Events[i].IsKey) f.Events[i] = f.Events[i] with { Position = new Vector2(x, y) };
+                }
+            }
         }
+        else if (changes.HasFlag(Changes.EventPlaces)) throw new InvalidDataException();
         if (changes.HasFlag(Changes.Pad))
         {
             int mask = r.Read7BitEncodedInt();
@@ -228,6 +249,18 @@ public sealed class TapeFrame
         }
         if (f.Microseconds < 0 || f.Width <= 0 || f.Height <= 0) throw new InvalidDataException();
         return f;
+    }
+
+    /// <summary>A button's press or release away from the frame's pointer, in whole pixels; keys have no place.</summary>
+    (int Dx, int Dy) PlaceOf(InputEvent e) => e.IsKey || e.Position is not Vector2 at
+        ? (0, 0)
+        : ((int)MathF.Round(at.X) - PointerX, (int)MathF.Round(at.Y) - PointerY);
+
+    bool EventsAwayFromPointer()
+    {
+        foreach (var e in Events)
+            if (PlaceOf(e) != (0, 0)) return true;
+        return false;
     }
 
     /// <summary>Characters one by one, so half a surrogate pair typed on its own survives the trip.</summary>

@@ -1,4 +1,4 @@
-using Coilfray.Platform.Raylib;
+using Coilfray.Platform.Sdl.Drawing;
 
 namespace Coilfray.Tests.Platform;
 

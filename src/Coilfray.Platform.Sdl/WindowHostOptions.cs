@@ -1,4 +1,4 @@
-namespace Coilfray.Platform.Raylib;
+namespace Coilfray.Platform.Sdl;
 
 /// <summary>How the window host opens its window and when it stops.</summary>
 public sealed class WindowHostOptions
@@ -7,6 +7,21 @@ public sealed class WindowHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>
+    /// Full screen in a mode of the display's own (size and refresh rate; the nearest the display offers), instead
+    /// of a borderless window over the desktop.
+    /// </summary>
+    public FullscreenMode? ExclusiveMode { get; init; }
+
+    /// <summary>Which display (0 the first) full screen and a first window open on; the window's own when not given.</summary>
+    public int? Display { get; init; }
+
+    /// <summary>Frames wait for the display's refresh; off, or where the system cannot, the game paces itself to the refresh rate.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>The window's icon, drawn by the game at start-up.</summary>
+    public PixelImage? Icon { get; init; }
 
     /// <summary>Where the window's top-left corner goes on the desktop; the system decides when not given.</summary>
     public int? X { get; init; }
@@ -25,8 +40,8 @@ public sealed class WindowHostOptions
     public bool Verbose { get; init; }
 
     /// <summary>
-    /// Display: smooths edges with 4x multisampling. Off by default: under a software renderer it doubles the
-    /// cost of every frame.
+    /// Display: smooths edges with 4x multisampling, through the OpenGL renderer. Off by default: under a
+    /// software renderer it doubles the cost of every frame.
     /// </summary>
     public bool Multisampling { get; init; }
 
@@ -42,3 +57,6 @@ public sealed class WindowHostOptions
     /// <summary>Runs when the frames have stopped, while the log is still open.</summary>
     public Action? BeforeShutdown { get; init; }
 }
+
+/// <summary>A display mode asked for by size and refresh rate (0: the display's current rate).</summary>
+public readonly record struct FullscreenMode(int Width, int Height, float RefreshRate);

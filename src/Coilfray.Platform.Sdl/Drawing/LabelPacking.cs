@@ -1,4 +1,4 @@
-namespace Coilfray.Platform.Raylib;
+namespace Coilfray.Platform.Sdl.Drawing;
 
 /// <summary>
 /// Where outlined labels go in their shared textures: each page is filled in rows from the top, a row as tall as

@@ -1,4 +1,4 @@
-namespace Coilfray.Platform.Raylib;
+namespace Coilfray.Platform.Sdl.Text;
 
 /// <summary>
 /// Finds a clean sans TrueType font in the usual font folders of Linux, Windows and macOS, and the other

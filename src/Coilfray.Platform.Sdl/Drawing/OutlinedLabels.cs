@@ -1,10 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-using GameColor = Coilfray.Platform.Color;
-using RlColor = Raylib_cs.Color;
+using SDL;
 
-namespace Coilfray.Platform.Raylib;
+namespace Coilfray.Platform.Sdl.Drawing;
 
 /// <summary>
 /// Outlined text drawn once and reused for as long as it reads the same: an outline is the text nine times over,
@@ -14,7 +11,7 @@ namespace Coilfray.Platform.Raylib;
 /// first time is drawn the plain way that once; one not drawn for a few seconds gives its place up, and a page
 /// whose labels have all gone is packed anew.
 /// </summary>
-internal sealed class OutlinedLabels : IDisposable
+internal sealed unsafe class OutlinedLabels : IDisposable
 {
     const int MaxLabels = 256;
     const int FramesUnusedBeforeRelease = 180;
@@ -30,7 +27,6 @@ internal sealed class OutlinedLabels : IDisposable
     /// of the screen, instead of into a texture far wider than the screen.
     /// </summary>
     const int MaxCachedLength = 256;
-    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     /// <summary>Sizes in half pixels and outlines in tenths, so a label that grows smoothly is not a new label every frame.</summary>
     readonly record struct Key(string Text, int HalfPixels, int OutlineTenths, uint Color, uint Outline);
@@ -43,22 +39,29 @@ internal sealed class OutlinedLabels : IDisposable
         public long LastUsed;
     }
 
-    readonly GlyphFont _font;
+    readonly SDL_Renderer* _renderer;
+    readonly TextQuads _text;
+    readonly DrawBatch _batch;
     readonly Dictionary<Key, Entry> _labels = new();
     readonly List<Key> _pending = new();
     readonly List<Key> _unused = new();
     // Entries of labels gone, handed to new ones: name tags while the camera zooms are new labels every few frames.
     readonly Stack<Entry> _spare = new();
     readonly LabelPacking _packing = new(PageSize, MaxPages, Gap);
-    readonly List<RenderTexture2D> _pages = new();
+    readonly List<nint> _pages = new();
     long _frame;
 
-    public OutlinedLabels(GlyphFont font) => _font = font;
+    public OutlinedLabels(SDL_Renderer* renderer, TextQuads text, DrawBatch batch)
+    {
+        _renderer = renderer;
+        _text = text;
+        _batch = batch;
+    }
 
     /// <summary>
     /// Draws the label from its texture when it has one; false when it has none yet, and the caller draws it the plain way this once.
     /// </summary>
-    public bool TryDraw(in TextCommand text, Action<BlendMode> blend)
+    public bool TryDraw(in TextCommand text)
     {
         if (text.Text.Length > MaxCachedLength) return false;
         var key = KeyOf(text, out float fade);
@@ -66,13 +69,17 @@ internal sealed class OutlinedLabels : IDisposable
         {
             entry.LastUsed = _frame;
             if (!entry.Ready) return false;
-            blend(BlendMode.Alpha);
             float outline = key.OutlineTenths / 10f;
-            var at = new Vector2(MathF.Round(text.TopLeft.X - outline) - Pad, MathF.Round(text.TopLeft.Y - outline) - Pad);
-            byte f = (byte)Math.Clamp((int)MathF.Round(fade * 255f), 0, 255);
-            // Render textures are stored bottom up: the label's rows are counted from the bottom and read downwards.
-            var source = new Rectangle(entry.X, PageSize - entry.Y - entry.Height, entry.Width, -entry.Height);
-            DrawTextureRec(_pages[entry.Page].Texture, source, at, new RlColor((byte)255, (byte)255, (byte)255, f));
+            float x = MathF.Round(text.TopLeft.X - outline) - Pad, y = MathF.Round(text.TopLeft.Y - outline) - Pad;
+            const float texel = 1f / PageSize;
+            var tint = new SDL_FColor { r = 1f, g = 1f, b = 1f, a = Math.Clamp(fade, 0f, 1f) };
+            _batch.Use((SDL_Texture*)_pages[entry.Page], SDL_BlendMode.SDL_BLENDMODE_BLEND, false, 4, 6);
+            float u0 = entry.X * texel, v0 = entry.Y * texel, u1 = (entry.X + entry.Width) * texel, v1 = (entry.Y + entry.Height) * texel;
+            _batch.Vertex(new Vector2(x, y), new Vector2(u0, v0), tint);
+            _batch.Vertex(new Vector2(x + entry.Width, y), new Vector2(u1, v0), tint);
+            _batch.Vertex(new Vector2(x + entry.Width, y + entry.Height), new Vector2(u1, v1), tint);
+            _batch.Vertex(new Vector2(x, y + entry.Height), new Vector2(u0, v1), tint);
+            _batch.QuadIndices();
             return true;
         }
         if (_labels.Count < MaxLabels)
@@ -87,7 +94,7 @@ internal sealed class OutlinedLabels : IDisposable
         return false;
     }
 
-    /// <summary>Called before a frame's drawing begins: lets unused labels go and draws the new ones.</summary>
+    /// <summary>Called before a frame's drawing begins: lets unused labels go and draws the new ones into their pages.</summary>
     public void Prepare()
     {
         _frame++;
@@ -102,7 +109,6 @@ internal sealed class OutlinedLabels : IDisposable
             _spare.Push(entry);
         }
         if (_pending.Count == 0) return;
-        // Every place is found before any drawing: a new page's texture cannot be made while drawing into another.
         foreach (var key in _pending)
         {
             // No room: the label stays uncached and is drawn the plain way.
@@ -112,34 +118,27 @@ internal sealed class OutlinedLabels : IDisposable
                 _spare.Push(entry);
             }
         }
-        int drawing = -1;
         foreach (var key in _pending)
-        {
-            if (!_labels.TryGetValue(key, out var entry) || entry.Ready) continue;
-            if (entry.Page != drawing)
-            {
-                if (drawing >= 0) EndPage();
-                drawing = entry.Page;
-                BeginPage(_pages[drawing]);
-            }
-            Render(key, entry);
-        }
-        if (drawing >= 0) EndPage();
+            if (_labels.TryGetValue(key, out var entry) && !entry.Ready && entry.Page >= 0) Render(key, entry);
+        _batch.Flush();
+        SDL3.SDL_SetRenderClipRect(_renderer, null);
+        SDL3.SDL_SetRenderTarget(_renderer, null);
         _pending.Clear();
     }
 
     bool Place(Key key, Entry entry)
     {
         float size = key.HalfPixels / 2f, w = key.OutlineTenths / 10f;
-        var extent = _font.Measure(key.Text, size);
+        var extent = _text.Engine.Measure(key.Text, size);
         int width = Math.Max(1, (int)MathF.Ceiling(extent.X + 2f * w) + 2 * Pad);
         int height = Math.Max(1, (int)MathF.Ceiling(extent.Y + 2f * w) + 2 * Pad);
         if (!_packing.TryPlace(width, height, out int page, out int x, out int y)) return false;
         while (_pages.Count < _packing.PageCount)
         {
-            var target = LoadRenderTexture(PageSize, PageSize);
-            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            _pages.Add(target);
+            var target = SDL3.SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, PageSize, PageSize);
+            if (target == null) return false;
+            SDL3.SDL_SetTextureScaleMode(target, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+            _pages.Add((nint)target);
         }
         entry.Page = page;
         entry.X = x;
@@ -150,46 +149,25 @@ internal sealed class OutlinedLabels : IDisposable
     }
 
     /// <summary>
-    /// Each label's place starts as the outline's colour, fully transparent, and the copies add only opacity to it,
-    /// so it holds straight colour: it draws with the ordinary blending of everything around it (no change of
-    /// blending, which would draw out the batch twice a label), and its soft edges keep the outline's colour.
+    /// Clears the label's place to the outline's colour, fully transparent, and draws it there within its place. The
+    /// copies add only opacity to that colour, so the place holds straight colour: it draws with the ordinary
+    /// blending of everything around it, and its soft edges keep the outline's colour.
     /// </summary>
-    static void BeginPage(RenderTexture2D page)
-    {
-        BeginTextureMode(page);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.EnableScissorTest();
-    }
-
-    static void EndPage()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        EndBlendMode();
-        EndTextureMode();
-    }
-
-    /// <summary>Clears the label's place and draws it there, kept within its place as it was in a texture of its own.</summary>
     void Render(Key key, Entry entry)
     {
-        Rlgl.DrawRenderBatchActive();
-        // Scissor rows count from the bottom of the texture.
-        Rlgl.Scissor(entry.X, PageSize - entry.Y - entry.Height, entry.Width, entry.Height);
-        var outline = FromRgba(key.Outline);
-        ClearBackground(new RlColor(outline.R, outline.G, outline.B, (byte)0));
-        float size = key.HalfPixels / 2f, w = key.OutlineTenths / 10f, d = w * 0.7071f;
+        _batch.Flush();
+        SDL3.SDL_SetRenderTarget(_renderer, (SDL_Texture*)_pages[entry.Page]);
+        var place = new SDL_Rect { x = entry.X, y = entry.Y, w = entry.Width, h = entry.Height };
+        SDL3.SDL_SetRenderClipRect(_renderer, &place);
+        uint o = key.Outline;
+        SDL3.SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL3.SDL_SetRenderDrawColor(_renderer, (byte)o, (byte)(o >> 8), (byte)(o >> 16), 0);
+        var fill = new SDL_FRect { x = entry.X, y = entry.Y, w = entry.Width, h = entry.Height };
+        SDL3.SDL_RenderFillRect(_renderer, &fill);
+        float size = key.HalfPixels / 2f, w = key.OutlineTenths / 10f;
         var origin = new Vector2(entry.X + Pad + w, entry.Y + Pad + w);
-        var edge = new Vector2(PageSize, PageSize);
-        _font.Draw(key.Text, origin + new Vector2(w, 0f), size, outline, edge);
-        _font.Draw(key.Text, origin + new Vector2(-w, 0f), size, outline, edge);
-        _font.Draw(key.Text, origin + new Vector2(0f, w), size, outline, edge);
-        _font.Draw(key.Text, origin + new Vector2(0f, -w), size, outline, edge);
-        _font.Draw(key.Text, origin + new Vector2(d, d), size, outline, edge);
-        _font.Draw(key.Text, origin + new Vector2(-d, d), size, outline, edge);
-        _font.Draw(key.Text, origin + new Vector2(d, -d), size, outline, edge);
-        _font.Draw(key.Text, origin + new Vector2(-d, -d), size, outline, edge);
-        _font.Draw(key.Text, origin, size, FromRgba(key.Color), edge);
+        _text.DrawOutlined(key.Text, origin, size, FromRgba(key.Color), FromRgba(key.Outline), w, new Vector2(PageSize, PageSize));
+        _batch.Flush();
         entry.Ready = true;
     }
 
@@ -205,11 +183,11 @@ internal sealed class OutlinedLabels : IDisposable
             text.Color.WithAlpha(text.Color.A * scale).ToRgba32(), text.OutlineColor.WithAlpha(text.OutlineColor.A * scale).ToRgba32());
     }
 
-    static RlColor FromRgba(uint p) => new((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
+    static Color FromRgba(uint p) => Color.FromBytes((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
 
     public void Dispose()
     {
-        foreach (var page in _pages) UnloadRenderTexture(page);
+        foreach (var page in _pages) SDL3.SDL_DestroyTexture((SDL_Texture*)page);
         _pages.Clear();
         _labels.Clear();
     }
