@@ -4,14 +4,15 @@
 # Usage: bench/window/quick-click.sh
 #   SLOW=1 holds the button for 0.3 s instead: a click any frame sees, to tell a lost click from a missed button.
 #   SHOT=FILE also saves a screenshot of the window as the game quits.
+#   GAME=PATH tries that build of the game instead of building one.
 # Ends with one line: "quick click: opened" or "quick click: lost", and exits 0 only for the first.
 set -u
 cd "$(dirname "$0")/../.."
 
 command -v xvfb-run >/dev/null 2>&1 || { echo "quick click: xvfb-run is needed"; exit 2; }
 command -v xdotool >/dev/null 2>&1 || { echo "quick click: xdotool is needed"; exit 2; }
-dotnet build -c Release src/Coilfray -v quiet -nologo >/dev/null || { echo "quick click: the build failed"; exit 2; }
-game=$PWD/src/Coilfray/bin/Release/net10.0/coilfray
+[ -n "${GAME:-}" ] || dotnet build -c Release src/Coilfray -v quiet -nologo >/dev/null 2>&1 || { echo "quick click: the build failed"; exit 2; }
+game=${GAME:-$PWD/src/Coilfray/bin/Release/net10.0/coilfray}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
@@ -26,7 +27,6 @@ wait
 INSIDE
 timeout 90 xvfb-run -a -s "-screen 0 1280x720x24" bash "$work/inside.sh"
 
-grep -hi "mouse button" "$work/out"
 if grep -q '"text": "Choose a mode"' "$work/report.json" 2>/dev/null; then
   echo "quick click: opened"
   exit 0

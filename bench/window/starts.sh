@@ -2,6 +2,7 @@
 # Starts the real window again and again, each time under a fresh virtual display as xvfb-run makes it
 # (without -noreset, so the display resets when its last client leaves), and counts the clean exits.
 # Usage: bench/window/starts.sh [runs, default 100] [seconds each window stays open, default 1]
+#   GAME=PATH starts that build of the game instead of building one.
 # Ends with one line: "clean N of M" and the exit codes of the runs that were not clean.
 set -u
 cd "$(dirname "$0")/../.."
@@ -9,8 +10,8 @@ runs=${1:-100}
 open_for=${2:-1}
 
 command -v xvfb-run >/dev/null 2>&1 || { echo "starts: xvfb-run is needed"; exit 2; }
-dotnet build -c Release src/Coilfray -v quiet -nologo >/dev/null || { echo "starts: the build failed"; exit 2; }
-game=src/Coilfray/bin/Release/net10.0/coilfray
+[ -n "${GAME:-}" ] || dotnet build -c Release src/Coilfray -v quiet -nologo >/dev/null || { echo "starts: the build failed"; exit 2; }
+game=${GAME:-src/Coilfray/bin/Release/net10.0/coilfray}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 

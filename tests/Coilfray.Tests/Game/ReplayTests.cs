@@ -208,6 +208,23 @@ public class ReplayTests
         Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
     }
 
+    [Fact]
+    public void AClickQuickerThanAFrameKeepsThePlaceItWasMadeOnTheTape()
+    {
+        var input = new InputFrame { Pointer = new Vector2(900, 40) };
+        input.Events.Add(new InputEvent(InputEventKind.ButtonDown, 0, new Vector2(210, 355)));
+        input.Events.Add(new InputEvent(InputEventKind.ButtonUp, 0, new Vector2(900, 40)));
+        input.TapKey(Key.Space);
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            TapeFrame.Capture(input, 16667, 1280, 720).WriteChanges(w, null);
+        stream.Position = 0;
+        var back = TapeFrame.ReadChanges(new BinaryReader(stream), null);
+
+        Assert.Equal([new Vector2(210, 355), new Vector2(900, 40), null, null], back.Events.Select(e => e.Position ?? (e.IsKey ? null : (Vector2?)new Vector2(back.PointerX, back.PointerY))));
+        Assert.Equal(input.Events.Select(e => (e.Kind, e.Code)), back.Events.Select(e => (e.Kind, e.Code)));
+    }
+
     static byte[] ATape(string? version = null)
     {
         var tape = new ReplayTape
