@@ -22,6 +22,8 @@ public sealed class InputState
     readonly List<char> _typed = new();
     readonly List<InputEvent> _events = new();
     readonly List<TouchPoint> _touches = new();
+    int _reportedEvents;
+    int _asOfEvent = -1;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -70,6 +72,7 @@ public sealed class InputState
         _touches.AddRange(frame.Touches);
 
         _events.Clear();
+        _asOfEvent = -1;
         for (int i = 0; i < frame.Events.Count; i++)
         {
             var e = frame.Events[i];
@@ -78,6 +81,7 @@ public sealed class InputState
             (e.IsDown ? down : up)[e.Code] = true;
             _events.Add(e.IsKey || e.Position.HasValue ? e : e with { Position = frame.Pointer });
         }
+        _reportedEvents = _events.Count;
         ApplyPad(frame);
         Complete(_keys, _keysBefore, _keysDown, _keysUp, InputEventKind.KeyDown, InputEventKind.KeyUp);
         Complete(_buttons, _buttonsBefore, _buttonsDown, _buttonsUp, InputEventKind.ButtonDown, InputEventKind.ButtonUp);
@@ -160,10 +164,43 @@ public sealed class InputState
     public bool GetButtonDown(PointerButton b) => _buttonsDown[(int)b];
     public bool GetButtonUp(PointerButton b) => _buttonsUp[(int)b];
 
-    /// <summary>Either Control key (or the command key, which the window host reports as Control).</summary>
-    public bool Control => _keys[(int)Key.LeftControl] || _keys[(int)Key.RightControl];
+    /// <summary>
+    /// Either Control key (or the command key, which the window host reports as Control): held at the end of the
+    /// frame, or at the moment of the event the interface is handling.
+    /// </summary>
+    public bool Control => ModifierHeld(Key.LeftControl) || ModifierHeld(Key.RightControl);
 
-    public bool Shift => _keys[(int)Key.LeftShift] || _keys[(int)Key.RightShift];
+    public bool Shift => ModifierHeld(Key.LeftShift) || ModifierHeld(Key.RightShift);
+
+    /// <summary>
+    /// While the interface handles the frame's events one by one, the modifiers read as they were at that event:
+    /// Control pressed and let go around A within one frame still selects everything. -1 goes back to the end of
+    /// the frame.
+    /// </summary>
+    internal void ModifiersAsOf(int eventIndex) => _asOfEvent = eventIndex;
+
+    /// <summary>
+    /// A modifier the host reported presses or releases of this frame is as its last one before the event (or the
+    /// opposite of its first one after); one it reported nothing of is as it is held at the end of the frame.
+    /// </summary>
+    bool ModifierHeld(Key key)
+    {
+        if (_asOfEvent < 0) return _keys[(int)key];
+        int code = (int)key;
+        bool? before = null, after = null;
+        for (int i = 0; i < _reportedEvents; i++)
+        {
+            var e = _events[i];
+            if (!e.IsKey || e.Code != code) continue;
+            if (i <= _asOfEvent) before = e.IsDown;
+            else
+            {
+                after = !e.IsDown;
+                break;
+            }
+        }
+        return before ?? after ?? _keys[code];
+    }
 }
 
 public sealed record InputSnapshot(bool[] Keys, bool[] Buttons, Vector2 Pointer, bool[] Pad, Vector2 Stick, bool PadMovesFocus);

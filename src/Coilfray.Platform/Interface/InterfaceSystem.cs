@@ -353,9 +353,11 @@ public sealed class InterfaceSystem
             if (IsModifier(key)) continue;
             // Only what the focused widget itself uses repeats while held (editing keys, a slider's arrows): a held
             // Return presses a button once.
+            input.ModifiersAsOf(i);
             _repeatKey = KeyWentDown(key) ? key : Key.None;
             _repeatAt = _runtime.Clock.UnscaledTime + RepeatDelay;
         }
+        input.ModifiersAsOf(-1);
         if (_repeatKey != Key.None)
         {
             if (!input.GetKey(_repeatKey) || _focused == null) _repeatKey = Key.None;

@@ -47,6 +47,8 @@ public class InputFieldTests
                     case "key": Tap(Enum.Parse<Key>(arg)); break;
                     case "shift": Tap(Enum.Parse<Key>(arg), Key.LeftShift); break;
                     case "ctrl": Tap(Enum.Parse<Key>(arg), Key.LeftControl); break;
+                    case "quickctrl": QuickTap(Enum.Parse<Key>(arg), Key.LeftControl); break;
+                    case "quickshift": QuickTap(Enum.Parse<Key>(arg), Key.LeftShift); break;
                     case "click":
                         Host.Input.Pointer = Runtime.Interface.CentreOf((arg == "field" ? Field.Owner : Elsewhere.Owner));
                         Host.Input.TapButton(PointerButton.Left);
@@ -54,6 +56,15 @@ public class InputFieldTests
                         break;
                 }
             }
+        }
+
+        /// <summary>The modifier goes down and up around the key within one frame, as a quick hand or a tool types it.</summary>
+        void QuickTap(Key key, Key modifier)
+        {
+            Host.Input.Events.Add(new InputEvent(InputEventKind.KeyDown, (int)modifier));
+            Host.Input.TapKey(key);
+            Host.Input.Events.Add(new InputEvent(InputEventKind.KeyUp, (int)modifier));
+            Host.Step();
         }
 
         void Tap(Key key, Key modifier = Key.None)
@@ -74,6 +85,8 @@ public class InputFieldTests
     [InlineData("héllo", "tab|key:Home|key:Right|shift:Right|shift:Right|type:E", "hElo", 2)]
     [InlineData("", "tab|type:\U0001F600", "\U0001F600", 2)]                   // one change for a character in two halves
     [InlineData("abc", "tab|ctrl:A|key:Backspace", "", 0)]
+    [InlineData("abc", "tab|key:End|quickctrl:A|key:Backspace", "", 0)]       // Control down and up around A in one frame
+    [InlineData("héllo", "tab|key:Home|quickshift:Right|type:E", "Eéllo", 1)]
     public void EditingKeysChangeTheTextByWholeCharacters(string start, string script, string expected, int caret)
     {
         var box = new Box(start);
