@@ -74,6 +74,7 @@ public static unsafe class SdlHost
         runtime.Log.Info($"Text font: {engine.Source}");
         using var graphics = new SdlGraphics(renderer, batch, new TextQuads(engine, glyphs, batch));
         runtime.Clipboard = new SdlClipboard();
+        runtime.KeyLabels = new LayoutKeyLabels();
         using var sound = new SoundOut(runtime.Audio);
         try
         {

@@ -52,6 +52,9 @@ public sealed class Runtime
     /// <summary>Where copied text goes; a window host puts the system's clipboard here.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>What the player's keyboard layout calls each key; a window host puts the system's names here.</summary>
+    public IKeyLabels KeyLabels { get; set; } = new PlainKeyLabels();
+
     /// <summary>Full screen and the window size, carried out by the host.</summary>
     public WindowControl Window { get; } = new();
     public CameraView? MainCamera { get; internal set; }

@@ -224,6 +224,22 @@ public class MenuTests
         Assert.Contains(VisibleWidgets.Texts(world.Runtime), t => t.Text == "boost (costs length)");
     }
 
+    sealed class FrenchLayout : IKeyLabels
+    {
+        public string NameOf(Key key) => key switch { Key.A => "Q", Key.Digit1 => "&", _ => new PlainKeyLabels().NameOf(key) };
+    }
+
+    [Fact]
+    public void TheControlsTabNamesKeysAsThePlayersKeyboardPrintsThem()
+    {
+        using var world = new TestWorld();
+        world.Runtime.KeyLabels = new FrenchLayout();
+        Play(world, "click SettingsButton\nwait 0.5\nclick SettingsTab2\nwait 0.5", 1.1);
+        var texts = VisibleWidgets.Texts(world.Runtime).Select(t => t.Text).ToList();
+        Assert.Contains("Left, Right or Q, D", texts);
+        Assert.Contains("& 2 3 4", texts);
+    }
+
     [Fact]
     public void TheVolumeSlidersAndDisplaySwitchesStoreTheirSettingsAndApplyThemAtOnce()
     {

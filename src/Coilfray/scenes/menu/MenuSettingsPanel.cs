@@ -116,31 +116,40 @@ static class MenuSettingsPanel
         page.With(new DisplaySettings { fullscreen = fullscreen, sizeButtons = sizeButtons });
     }
 
-    /// <summary>Every way to play: the mouse, the keys, touch and a gamepad, then the keys every screen knows.</summary>
-    static readonly (string Keys, string Does)[] Controls =
-    [
-        ("Mouse", "steer toward the pointer; left button boosts"),
-        ("Left, Right or A, D", "turn; moving the mouse steers again"),
-        ("Touch: drag on the left", "the stick steers; hold BOOST to boost"),
-        ("Pad: left stick", "steer; A or right trigger boosts"),
-        ("Pad: LB, X, Y, B", "spend a booster; Start pauses"),
-        ("Space", "boost (costs length)"),
-        ("1 2 3 4", "spend a booster: view, magnet, growth, speed"),
-        ("Escape or P", "pause the match"),
-        ("9", "hide or show the match interface"),
-        ("I", "refresh the leaderboard"),
-        ("F11 or Alt+Enter", "full screen"),
-        ("Tab, arrows, Return; pad", "move between buttons and press (d-pad, A)"),
-        ("Escape; pad B", "close a panel, or leave"),
-    ];
+    /// <summary>
+    /// Every way to play: the mouse, the keys, touch and a gamepad, then the keys every screen knows. Keys are
+    /// named as the player's keyboard prints them.
+    /// </summary>
+    static (string Keys, string Does)[] Controls()
+    {
+        var labels = Runtime.Current.KeyLabels;
+        string Name(Key key) => labels.NameOf(key);
+        return
+        [
+            ("Mouse", "steer toward the pointer; left button boosts"),
+            ($"Left, Right or {Name(Key.A)}, {Name(Key.D)}", "turn; moving the mouse steers again"),
+            ("Touch: drag on the left", "the stick steers; hold BOOST to boost"),
+            ("Pad: left stick", "steer; A or right trigger boosts"),
+            ("Pad: LB, X, Y, B", "spend a booster; Start pauses"),
+            ("Space", "boost (costs length)"),
+            ($"{Name(Key.Digit1)} {Name(Key.Digit2)} {Name(Key.Digit3)} {Name(Key.Digit4)}", "spend a booster: view, magnet, growth, speed"),
+            ($"Escape or {Name(Key.P)}", "pause the match"),
+            (Name(Key.Digit9), "hide or show the match interface"),
+            (Name(Key.I), "refresh the leaderboard"),
+            ("F11 or Alt+Enter", "full screen"),
+            ("Tab, arrows, Return; pad", "move between buttons and press (d-pad, A)"),
+            ("Escape; pad B", "close a panel, or leave"),
+        ];
+    }
 
     const float BindingStep = 44f;
 
     static void ControlsPage(WidgetTree page)
     {
-        for (int i = 0; i < Controls.Length; i++)
+        var controls = Controls();
+        for (int i = 0; i < controls.Length; i++)
         {
-            var (keys, does) = Controls[i];
+            var (keys, does) = controls[i];
             page.Child("Binding" + i, r => r.At(Anchors.Top, new Vector2(PageSize.X, BindingStep - 4f), new Vector2(0f, -i * BindingStep)), row => row
                 .With(new Image { Color = MenuPanels.Row.WithAlpha(i % 2 == 0 ? 1f : 0.55f), CornerRadius = Theme.RadiusSmall, ReceivesPointer = false })
                 .Child("Keys", r => r.Fill(30f, 0f, PageSize.X * 0.6f, 0f), k => k
