@@ -12,13 +12,12 @@ internal sealed class BuiltInFace : TypeFace
 {
     const float LineUnits = 10f;
     const float AdvanceUnits = 6f;
-    const int Placeholder = 0xFFFD;
 
     byte[] _pixels = new byte[256];
 
     public override float Baseline => (1 + BuiltInGlyphs.RowsAboveBaseline) / LineUnits;
 
-    public override bool Has(int codepoint) => codepoint is >= BuiltInGlyphs.First and <= BuiltInGlyphs.Last or Placeholder;
+    public override bool Has(int codepoint) => codepoint is >= BuiltInGlyphs.First and <= BuiltInGlyphs.Last or FontSet.Placeholder;
 
     public override void Shape(ReadOnlySpan<int> codepoints, int start, int length, bool rightToLeft, Script script, List<FaceGlyph> into)
     {
@@ -26,7 +25,7 @@ internal sealed class BuiltInFace : TypeFace
         {
             int codepoint = codepoints[rightToLeft ? start + length - 1 - n : start + n];
             if (CharUnicodeInfo.GetUnicodeCategory(codepoint) == UnicodeCategory.Format) continue;
-            into.Add(new FaceGlyph(Has(codepoint) ? (uint)codepoint : Placeholder, AdvanceUnits / LineUnits, 0f, 0f));
+            into.Add(new FaceGlyph(Has(codepoint) ? (uint)codepoint : FontSet.Placeholder, AdvanceUnits / LineUnits, 0f, 0f));
         }
     }
 

@@ -16,7 +16,7 @@ internal static class BuiltInGlyphs
     public const int Last = 0x7E;
 
     /// <summary>A hollow box, drawn for a character no font has.</summary>
-    public const string Placeholder = "1F11111111111F0000";
+    const string PlaceholderBox = "1F11111111111F0000";
 
     static readonly string[] Printable =
     [
@@ -120,7 +120,7 @@ internal static class BuiltInGlyphs
     /// <summary>Whether row <paramref name="row"/>, column <paramref name="column"/> of the character is inked.</summary>
     public static bool Inked(int codepoint, int row, int column)
     {
-        string rows = codepoint is >= First and <= Last ? Printable[codepoint - First] : Placeholder;
+        string rows = codepoint is >= First and <= Last ? Printable[codepoint - First] : PlaceholderBox;
         int bits = int.Parse(rows.AsSpan(row * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
         return (bits & (1 << (Columns - 1 - column))) != 0;
     }

@@ -9,7 +9,8 @@ namespace Coilfray.Platform.Sdl.Text;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    const int Placeholder = 0xFFFD;
+    /// <summary>The replacement character, drawn for a character no face has.</summary>
+    public const int Placeholder = 0xFFFD;
 
     /// <summary>What a character that draws as nothing becomes: shaping drops it.</summary>
     const int Nothing = 0x200B;

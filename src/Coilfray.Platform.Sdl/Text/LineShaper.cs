@@ -12,8 +12,6 @@ internal readonly record struct ShapedGlyph(int Face, uint Glyph, float X, float
 /// </summary>
 internal sealed class LineShaper(FontSet fonts)
 {
-    const int Placeholder = 0xFFFD;
-
     int[] _codepoints = new int[64];
     BidiClass[] _types = new BidiClass[64];
     byte[] _levels = new byte[64];
@@ -58,7 +56,7 @@ internal sealed class LineShaper(FontSet fonts)
             if (c == '\r') continue;
             int codepoint = c;
             if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(text[i + 1])) codepoint = char.ConvertToUtf32(c, text[++i]);
-            else if (char.IsSurrogate(c)) codepoint = Placeholder;
+            else if (char.IsSurrogate(c)) codepoint = FontSet.Placeholder;
             else if (c < 0x20 || c is >= (char)0x7F and < (char)0xA0) codepoint = ' ';
             _codepoints[count++] = codepoint;
         }
