@@ -178,7 +178,19 @@ public static unsafe class SdlHost
     {
         bool wanted = runtime.Interface.IsTyping;
         if (wanted == typing) return typing;
-        if (wanted) SDL3.SDL_StartTextInput(window.Handle);
+        if (wanted)
+        {
+            // An input method's window of candidates opens under the field rather than in a corner of the screen.
+            var field = runtime.Interface.WindowRectOf(runtime.Interface.Focused!.Owner);
+            float units = 1f / window.PixelDensity;
+            var area = new SDL_Rect
+            {
+                x = (int)(field.X * units), y = (int)(field.Y * units),
+                w = Math.Max(1, (int)(field.Width * units)), h = Math.Max(1, (int)(field.Height * units)),
+            };
+            SDL3.SDL_SetTextInputArea(window.Handle, &area, 0);
+            SDL3.SDL_StartTextInput(window.Handle);
+        }
         else SDL3.SDL_StopTextInput(window.Handle);
         return wanted;
     }

@@ -8,8 +8,9 @@ namespace Coilfray.Platform.Sdl.Input;
 /// Turns the window library's events, in the order they came, into the game's frame of input: every press and
 /// release with the place and time it happened (a click quicker than a frame still counts, where it was made),
 /// keys by their place on the keyboard, typed text whole (a character composed by an input method arrives as one),
-/// every finger on a touch screen, the first connected gamepad, and the window's focus. It calls nothing of the
-/// library, so a recorded sequence of events can be played into it.
+/// every finger on a touch screen, the first connected gamepad, and the window's focus. The window's size, place
+/// and display are read from the window itself each frame. It calls nothing of the library, so a recorded
+/// sequence of events can be played into it.
 /// </summary>
 internal sealed unsafe class EventTranslator
 {
@@ -34,15 +35,11 @@ internal sealed unsafe class EventTranslator
     /// <summary>The window was asked to close.</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>The window's size or its pixel density changed since the last frame.</summary>
-    public bool WindowChanged { get; private set; }
-
     /// <summary>Called once a frame, before its events: what was only for the last frame goes.</summary>
     public void BeginFrame()
     {
         _frame.ClearEvents();
         FullscreenToggle = false;
-        WindowChanged = false;
         _pads.BeginFrame();
     }
 
@@ -105,16 +102,6 @@ internal sealed unsafe class EventTranslator
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 _frame.WindowFocused = false;
                 LetGoOfEverything(Seconds(e.common.timestamp));
-                break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
-            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
-            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
-            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
-            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
-            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
-            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
-            case SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
-                WindowChanged = true;
                 break;
         }
     }
