@@ -5,7 +5,7 @@ namespace Coilfray.Platform.Sdl;
 /// <summary>
 /// Keeps frames to the display's refresh. With vertical sync the renderer's present waits for the display and
 /// nothing more is needed; where the system takes the request but does not wait (a virtual display, some drivers,
-/// a hidden window), frames would run as fast as the processor allows, so once a run of frames comes much quicker
+/// a hidden window), frames would run as fast as the processor allows, so once a run of frames comes clearly quicker
 /// than the refresh the game paces itself by sleeping, for the rest of the run.
 /// </summary>
 internal sealed class FrameRhythm(bool vsync)
@@ -36,7 +36,7 @@ internal sealed class FrameRhythm(bool vsync)
         _seen = 0;
         Array.Sort(_gaps);
         double median = _gaps[Watched / 2] / (double)Stopwatch.Frequency;
-        if (median >= 0.5 / rate) return;
+        if (median >= 0.8 / rate) return;
         SelfPaced = true;
         log.Info($"Frames do not wait for the display; the game paces them to {rate} a second");
     }
