@@ -21,7 +21,10 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public SDL_Window* Handle { get; }
 
-    public bool IsFullscreen => (SDL3.SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+    /// <summary>Where the window was before it covered its display itself, to go back to.</summary>
+    SDL_Rect? _covering;
+
+    public bool IsFullscreen => _covering.HasValue || (SDL3.SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     public static SdlWindow? Open(WindowHostOptions options, out string reason)
     {
@@ -44,8 +47,8 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL3.SDL_SetWindowPosition(handle, centred, centred);
         }
         window.FitToDisplay();
-        if (options.Fullscreen) window.SetFullscreen(true);
         SDL3.SDL_ShowWindow(handle);
+        if (options.Fullscreen) window.SetFullscreen(true);
         return window;
     }
 
@@ -94,6 +97,14 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public void SetFullscreen(bool on)
     {
+        if (!on && _covering is SDL_Rect windowed)
+        {
+            _covering = null;
+            SDL3.SDL_SetWindowBordered(Handle, true);
+            SDL3.SDL_SetWindowSize(Handle, windowed.w, windowed.h);
+            SDL3.SDL_SetWindowPosition(Handle, windowed.x, windowed.y);
+            return;
+        }
         if (on) SDL3.SDL_SetWindowFullscreenMode(Handle, null);
         if (on && _exclusive is FullscreenMode mode)
         {
@@ -103,6 +114,27 @@ internal sealed unsafe class SdlWindow : IDisposable
                 SDL3.SDL_SetWindowFullscreenMode(Handle, &chosen);
         }
         SDL3.SDL_SetWindowFullscreen(Handle, on);
+        SDL3.SDL_SyncWindow(Handle);
+        if (on && !IsFullscreen) CoverDisplay();
+    }
+
+    /// <summary>
+    /// Where no window manager carries out full screen (an X session without one), the window covers its display
+    /// itself as a borderless window the display's size, as full screen on the desktop looks anyway.
+    /// </summary>
+    void CoverDisplay()
+    {
+        SDL_Rect bounds;
+        var display = SDL3.SDL_GetDisplayForWindow(Handle);
+        if (display == 0 || !SDL3.SDL_GetDisplayBounds(display, &bounds)) return;
+        int w, h, x, y;
+        SDL3.SDL_GetWindowSize(Handle, &w, &h);
+        SDL3.SDL_GetWindowPosition(Handle, &x, &y);
+        _covering = new SDL_Rect { x = x, y = y, w = w, h = h };
+        SDL3.SDL_SetWindowBordered(Handle, false);
+        SDL3.SDL_SetWindowPosition(Handle, bounds.x, bounds.y);
+        SDL3.SDL_SetWindowSize(Handle, bounds.w, bounds.h);
+        SDL3.SDL_SyncWindow(Handle);
     }
 
     public void ToggleFullscreen() => SetFullscreen(!IsFullscreen);
