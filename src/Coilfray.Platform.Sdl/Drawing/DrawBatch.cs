@@ -43,6 +43,16 @@ internal sealed unsafe class DrawBatch
         v.color = color;
     }
 
+    /// <summary>An upright rectangle of a texture's region: text's glyphs and cached labels.</summary>
+    public void Rectangle(float x, float y, float width, float height, Vector2 uvMin, Vector2 uvMax, in SDL_FColor tint)
+    {
+        Vertex(new Vector2(x, y), uvMin, tint);
+        Vertex(new Vector2(x + width, y), new Vector2(uvMax.X, uvMin.Y), tint);
+        Vertex(new Vector2(x + width, y + height), uvMax, tint);
+        Vertex(new Vector2(x, y + height), new Vector2(uvMin.X, uvMax.Y), tint);
+        QuadIndices();
+    }
+
     /// <summary>Two triangles over the last four vertices, given corner by corner round the quad.</summary>
     public void QuadIndices()
     {

@@ -74,12 +74,8 @@ internal sealed unsafe class OutlinedLabels : IDisposable
             const float texel = 1f / PageSize;
             var tint = new SDL_FColor { r = 1f, g = 1f, b = 1f, a = Math.Clamp(fade, 0f, 1f) };
             _batch.Use((SDL_Texture*)_pages[entry.Page], SDL_BlendMode.SDL_BLENDMODE_BLEND, false, 4, 6);
-            float u0 = entry.X * texel, v0 = entry.Y * texel, u1 = (entry.X + entry.Width) * texel, v1 = (entry.Y + entry.Height) * texel;
-            _batch.Vertex(new Vector2(x, y), new Vector2(u0, v0), tint);
-            _batch.Vertex(new Vector2(x + entry.Width, y), new Vector2(u1, v0), tint);
-            _batch.Vertex(new Vector2(x + entry.Width, y + entry.Height), new Vector2(u1, v1), tint);
-            _batch.Vertex(new Vector2(x, y + entry.Height), new Vector2(u0, v1), tint);
-            _batch.QuadIndices();
+            _batch.Rectangle(x, y, entry.Width, entry.Height, new Vector2(entry.X, entry.Y) * texel,
+                new Vector2(entry.X + entry.Width, entry.Y + entry.Height) * texel, tint);
             return true;
         }
         if (_labels.Count < MaxLabels)

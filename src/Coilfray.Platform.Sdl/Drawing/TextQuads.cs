@@ -21,13 +21,8 @@ internal sealed unsafe class TextQuads(TextEngine engine, GlyphPages pages, Draw
         {
             var g = _glyphs[i];
             batch.Use(pages.Page(g.Page), SDL_BlendMode.SDL_BLENDMODE_BLEND, false, 4, 6);
-            float u0 = g.SourceX * texel, v0 = g.SourceY * texel;
-            float u1 = (g.SourceX + g.SourceWidth) * texel, v1 = (g.SourceY + g.SourceHeight) * texel;
-            batch.Vertex(new Vector2(g.X, g.Y), new Vector2(u0, v0), tint);
-            batch.Vertex(new Vector2(g.X + g.Width, g.Y), new Vector2(u1, v0), tint);
-            batch.Vertex(new Vector2(g.X + g.Width, g.Y + g.Height), new Vector2(u1, v1), tint);
-            batch.Vertex(new Vector2(g.X, g.Y + g.Height), new Vector2(u0, v1), tint);
-            batch.QuadIndices();
+            batch.Rectangle(g.X, g.Y, g.Width, g.Height, new Vector2(g.SourceX, g.SourceY) * texel,
+                new Vector2(g.SourceX + g.SourceWidth, g.SourceY + g.SourceHeight) * texel, tint);
         }
     }
 
