@@ -42,7 +42,7 @@ public static class TouchControlsInterface
         });
 
         float boostY = 20f + 240f + 40f + BoostButtonSize * 0.5f;
-        var boost = WidgetTree.On(group).Add("BoostButton",
+        WidgetTree.On(group).Add("BoostButton",
                 r => r.Place(Anchors.BottomRight, new Vector2(-140f, boostY), new Vector2(BoostButtonSize, BoostButtonSize)))
             .With(new Image { Color = BoostColour, CornerRadius = BoostButtonSize * 0.5f })
             .With(new Button { HoverTint = Color.White, PressedTint = new Color(0.7f, 0.7f, 0.7f) }, out var boostButton)
