@@ -42,15 +42,18 @@ public class Joystick : Widget
 
     protected override void OnStart() => Centre();
 
-    protected internal override void OnPointerDown(PointerEvent e) => OnDrag(e);
+    protected internal override void OnPointerDown(PointerEvent e) => Deflect(e.Position);
 
-    protected internal override void OnDrag(PointerEvent e)
+    protected internal override void OnDrag(PointerEvent e) => Deflect(e.Position);
+
+    /// <summary>Reads the stick as held at a window point.</summary>
+    protected void Deflect(Vector2 screen)
     {
         var background = Background;
         if (background == null) return;
         var (centre, radius) = BackgroundOnScreen(background);
         if (radius <= 0f) return;
-        var offset = e.Position - centre;
+        var offset = screen - centre;
         var input = new Vector2(offset.X, -offset.Y) / (radius * HandleRange);
         float length = input.Length();
         if (length > 1f) input /= length;
@@ -63,7 +66,7 @@ public class Joystick : Widget
 
     protected override void OnWidgetDisabled() => Centre();
 
-    void Centre()
+    protected void Centre()
     {
         _input = Vector2.Zero;
         if (Handle != null) Handle.AnchoredPosition = Vector2.Zero;

@@ -37,7 +37,15 @@ public class Toggle : Button
     public void Bind(ObservedValue<bool> value)
     {
         _bound = value;
-        value.Show(on => IsOn = on);
+        value.Show(ShowBound);
+    }
+
+    void ShowBound(bool on) => IsOn = on;
+
+    /// <summary>A value may outlive its toggle (one switch shown on several screens): it keeps no gone toggle.</summary>
+    protected override void OnDestroyed()
+    {
+        if (_bound != null) _bound.Changed -= ShowBound;
     }
 
     protected override void Pressed()

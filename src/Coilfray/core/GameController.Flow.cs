@@ -23,10 +23,17 @@ public partial class GameController
     /// <summary>How the match ended: "time", "death" or "elimination"; null while it runs.</summary>
     public static string? endReason;
 
+    /// <summary>
+    /// The bots alive the moment the match ended, the player's place in the elimination mode being one behind
+    /// them; counted then, as the panel fills seconds later, when more bots have died or been born. Null while it runs.
+    /// </summary>
+    public static int? botsAliveAtEnd;
+
     protected override void OnStart()
     {
         finishedAtSceneTime = null;
         endReason = null;
+        botsAliveAtEnd = null;
         InvokeRepeating(nameof(UpdateMinimumBodyparts), 1f, 1f);
         isGameStarted = true;
     }
@@ -156,6 +163,7 @@ public partial class GameController
         isGameFinished = true;
         endReason ??= "death";
         finishedAtSceneTime ??= GameTime.SinceSceneLoad;
+        botsAliveAtEnd ??= BotSpawner.instance.Exists() ? BotSpawner.instance!.GetAvailableBotsCount() : 0;
         joystickController?.SetActive(false);
         if (BoostersController.instance.Exists()) BoostersController.instance!.HideBoostersAtGameover();
         PlayerRecord.Add(PlayerRecord.TotalPlayTime, (int)GameTime.SinceSceneLoad);

@@ -3,8 +3,9 @@ using Coilfray.Platform;
 namespace Coilfray;
 
 /// <summary>
-/// The shop's rewarded offer on one skin's card: watching the ad unlocks the skin for good. The offer hides
-/// itself once the skin is unlocked (its rewarded offer hides it), and the card then reads "Use".
+/// The shop's rewarded offer on one skin's card: watching the ad unlocks the skin for good. The offer hides once
+/// the skin is owned by any means, the ad or coins, so an ad is never shown for a skin the player already has; the
+/// card then reads "Use".
 /// </summary>
 public class ShopAdOffer : Component
 {
@@ -13,8 +14,16 @@ public class ShopAdOffer : Component
 
     public ShopItemController? item;
 
+    protected override void OnEnabled() => ShopController.OnPurchaseItem += HideOnceOwned;
+
     protected override void OnDisabled()
     {
+        ShopController.OnPurchaseItem -= HideOnceOwned;
         if (item.Exists() && item!.IsActiveAndEnabled) item.CheckItemStatus();
+    }
+
+    void HideOnceOwned()
+    {
+        if (Prefs.GetInt(PlayerRecord.Purchased(ItemTypes.Skin.ToString(), SkinID), 0) == 1) Owner.SetActive(false);
     }
 }

@@ -3,8 +3,8 @@ using Coilfray.Platform;
 namespace Coilfray;
 
 /// <summary>
-/// A two-picture toggle whose state lives in the player record under <see cref="prefsCode"/>. The stored state and
-/// the live switch are flipped by separate handlers, so a press must run both to keep them in step.
+/// A two-picture toggle bound to the audio switch stored under <see cref="prefsCode"/>: it shows the one value
+/// every other view of that switch shows, so a change made elsewhere shows here at once.
 /// </summary>
 public class ButtonStateController : Component
 {
@@ -13,32 +13,28 @@ public class ButtonStateController : Component
     public string prefsCode = "";
 
     Image? r;
-    int currentState;
+    ObservedValue<bool>? _state;
 
-    /// <summary>Read again each time it shows: the settings panel may have flipped the same state meanwhile.</summary>
     protected override void OnEnabled()
     {
-        currentState = Prefs.GetInt(prefsCode, 1);
         r = buttonImage?.GetComponent<Image>();
-        ShowState();
+        _state = AudioSwitches.For(prefsCode);
+        _state.Show(ShowState);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_state != null) _state.Changed -= ShowState;
     }
 
     public void ChangeButtonState()
     {
-        currentState = currentState == 0 ? 1 : 0;
-        Prefs.SetInt(prefsCode, currentState);
-        ShowState();
+        if (_state != null) _state.Value = !_state.Value;
     }
 
-    public void ChangeSoundState() => MusicPlayer.globalSoundState = !MusicPlayer.globalSoundState;
-
-    public void ChangeMusicState()
+    void ShowState(bool on)
     {
-        if (MusicPlayer.instance.Exists()) MusicPlayer.instance!.ToggleMusic();
-    }
-
-    void ShowState()
-    {
-        if (r != null && (uint)currentState < (uint)availableStates.Count) r.Picture = availableStates[currentState];
+        int picture = on ? 1 : 0;
+        if (r != null && picture < availableStates.Count) r.Picture = availableStates[picture];
     }
 }

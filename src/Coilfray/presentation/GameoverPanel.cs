@@ -20,7 +20,7 @@ public class GameoverPanel : Component
 
     public static GameoverPanel? instance;
 
-    static readonly Color WinColour = Color.FromHex(0xFFD54A);
+    internal static readonly Color WinColour = Color.FromHex(0xFFD54A);
     static readonly Color DeathColour = Color.FromHex(0xFF8A7A);
     static readonly float[] Sides = { -1f, 1f };
 
@@ -73,7 +73,8 @@ public class GameoverPanel : Component
         cardAnimator?.Play(GameoverPanelScreen.PopIn);
         UpdatePanelData();
         var shown = result!;
-        bool first = (shown.place ?? shown.rank) == 1;
+        // a player who died is never celebrated, not even one who outlived every bot or led the board
+        bool first = (shown.place ?? shown.rank) == 1 && GameController.endReason != "death";
         if (titleUI != null)
         {
             titleUI.Text = Title(GameController.endReason, GameController.playerDeathCause, GameController.playerKillerName);
@@ -114,7 +115,7 @@ public class GameoverPanel : Component
         {
             normalScoreGroup?.SetActive(false);
             battleRoyaleGroup?.SetActive(true);
-            place = LivingBots() + 1;
+            place = (GameController.botsAliveAtEnd ?? 0) + 1;
             if (battleRoyaleRankUI != null) battleRoyaleRankUI.Text = FormatPlace(place.Value);
         }
 
@@ -228,8 +229,6 @@ public class GameoverPanel : Component
 
     static int PlayerRank() =>
         IngameLeaderboardManager.instance.Exists() ? IngameLeaderboardManager.instance!.GetPlayerRank() : -1;
-
-    static int LivingBots() => BotSpawner.instance.Exists() ? BotSpawner.instance!.GetAvailableBotsCount() : 0;
 
     /// <summary>Both buttons leave the screen; only the first press counts, so one key never presses both.</summary>
     public void PlayAgain()

@@ -28,8 +28,8 @@ public class MusicPlayer : Component
             Prefs.SetInt(PlayerRecord.SoundState, 1);
             Prefs.SetInt(PlayerRecord.MusicState, 1);
         }
-        globalSoundState = Prefs.GetInt(PlayerRecord.SoundState, 0) == 1;
-        if (Prefs.GetInt(PlayerRecord.MusicState, 0) == 0) ToggleMusic();
+        globalSoundState = AudioSwitches.Sound.Value;
+        if (!AudioSwitches.Music.Value) ToggleMusic();
     }
 
     protected override void OnDestroyed() => ReleaseInstance(ref instance);

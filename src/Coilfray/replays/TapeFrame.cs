@@ -33,6 +33,15 @@ public sealed class TapeFrame
     /// <summary>Presses and releases within the frame, in order (a tap shorter than a frame is only here).</summary>
     public InputEvent[] Events = [];
 
+    /// <summary>
+    /// Every finger on a touch screen at the end of the frame, in the order they came down, at whole window
+    /// pixels: the stick and BOOST may each have a finger of their own, not only the pointer's.
+    /// </summary>
+    public TouchPoint[] Touches = [];
+
+    /// <summary>More fingers than any hand puts on a screen: a tape that says so is damaged.</summary>
+    const int MostFingers = 64;
+
     public double Seconds => Microseconds / 1e6;
 
     [Flags]
@@ -49,7 +58,10 @@ public sealed class TapeFrame
         Events = 128,
         Pad = 256,
         EventPlaces = 512,
+        Fingers = 1024,
     }
+
+    const int AllChanges = 2047;
 
     /// <summary>Takes what a frame of input holds; the pointer goes to whole pixels, as the recording keeps it.</summary>
     public static TapeFrame Capture(InputFrame input, long microseconds, int width, int height)
@@ -67,6 +79,15 @@ public sealed class TapeFrame
         f.PadTrigger = input.PadTrigger;
         f.Typed = input.Typed.Count == 0 ? "" : new string(input.Typed.ToArray());
         if (input.Events.Count > 0) f.Events = input.Events.ToArray();
+        if (input.Touches.Count > 0)
+        {
+            f.Touches = new TouchPoint[input.Touches.Count];
+            for (int i = 0; i < f.Touches.Length; i++)
+            {
+                var t = input.Touches[i];
+                f.Touches[i] = new TouchPoint(t.Id, new Vector2(MathF.Round(t.Position.X), MathF.Round(t.Position.Y)));
+            }
+        }
         return f;
     }
 
@@ -89,6 +110,8 @@ public sealed class TapeFrame
         input.Typed.AddRange(Typed);
         input.Events.Clear();
         input.Events.AddRange(Events);
+        input.Touches.Clear();
+        input.Touches.AddRange(Touches);
     }
 
     public void WriteChanges(BinaryWriter w, TapeFrame? before)
@@ -107,6 +130,7 @@ public sealed class TapeFrame
         if (before == null ? PadConnected : before.PadConnected != PadConnected || !before.PadButtons.AsSpan().SequenceEqual(PadButtons)
                 || before.PadStick != PadStick || before.PadTrigger != PadTrigger)
             changes |= Changes.Pad;
+        if (before == null ? Touches.Length > 0 : !before.Touches.AsSpan().SequenceEqual(Touches)) changes |= Changes.Fingers;
         // one byte for the usual frame, a second only when the pad or the frame's events changed
         w.Write7BitEncodedInt((int)changes);
         if (changes.HasFlag(Changes.Duration)) w.Write7BitEncodedInt64(Microseconds);
@@ -163,12 +187,22 @@ public sealed class TapeFrame
             w.Write(PadStick.Y);
             w.Write(PadTrigger);
         }
+        if (changes.HasFlag(Changes.Fingers))
+        {
+            w.Write7BitEncodedInt(Touches.Length);
+            foreach (var t in Touches)
+            {
+                w.Write7BitEncodedInt64(t.Id);
+                w.Write7BitEncodedInt(ZigZag((int)t.Position.X));
+                w.Write7BitEncodedInt(ZigZag((int)t.Position.Y));
+            }
+        }
     }
 
     public static TapeFrame ReadChanges(BinaryReader r, TapeFrame? before)
     {
         int flags = r.Read7BitEncodedInt();
-        if (flags < 0 || flags > 1023) throw new InvalidDataException();
+        if (flags < 0 || flags > AllChanges) throw new InvalidDataException();
         var changes = (Changes)flags;
         var f = new TapeFrame();
         if (before != null)
@@ -185,6 +219,7 @@ public sealed class TapeFrame
             Array.Copy(before.PadButtons, f.PadButtons, f.PadButtons.Length);
             f.PadStick = before.PadStick;
             f.PadTrigger = before.PadTrigger;
+            f.Touches = before.Touches;
         }
         else if (changes.HasFlag(Changes.Duration) == false || changes.HasFlag(Changes.Screen) == false)
             throw new InvalidDataException();
@@ -246,6 +281,18 @@ public sealed class TapeFrame
             for (int b = 0; b < f.PadButtons.Length; b++) f.PadButtons[b] = (mask & (2 << b)) != 0;
             f.PadStick = new Vector2(r.ReadSingle(), r.ReadSingle());
             f.PadTrigger = r.ReadSingle();
+        }
+        if (changes.HasFlag(Changes.Fingers))
+        {
+            int n = r.Read7BitEncodedInt();
+            if (n < 0 || n > MostFingers) throw new InvalidDataException();
+            f.Touches = new TouchPoint[n];
+            for (int i = 0; i < n; i++)
+            {
+                long id = r.Read7BitEncodedInt64();
+                int x = UnZigZag(r.Read7BitEncodedInt()), y = UnZigZag(r.Read7BitEncodedInt());
+                f.Touches[i] = new TouchPoint(id, new Vector2(x, y));
+            }
         }
         if (f.Microseconds < 0 || f.Width <= 0 || f.Height <= 0) throw new InvalidDataException();
         return f;

@@ -4,8 +4,9 @@ using Coilfray.Platform;
 namespace Coilfray;
 
 /// <summary>
-/// The touch controls over the arena: the floating stick anywhere on the left half of the screen, the boost
-/// button on the right above the minimap, and the helper point in the arena that the stick places.
+/// The touch controls over the arena: the floating stick anywhere on the left half of the screen that no control
+/// covers, the boost button on the right above the minimap, the fingers that work them, and the helper point in
+/// the arena that the stick places.
 /// </summary>
 public static class TouchControlsInterface
 {
@@ -35,15 +36,20 @@ public static class TouchControlsInterface
         background.Object.SetActive(false);
         var knob = background.Add("JoystickHandle", r => r.Place(Anchors.Centre, Vector2.Zero, new Vector2(StickKnobSize, StickKnobSize)))
             .With(new Image { Color = KnobColour, CornerRadius = StickKnobSize * 0.5f, ReceivesPointer = false });
-        var joystick = area.Object.AddComponent(new IngameJoystick { Background = background.Rect, Handle = knob.Rect });
+        var joystick = area.Object.AddComponent(new IngameJoystick
+        {
+            Background = background.Rect, Handle = knob.Rect, DeadZone = IngameJoystick.StickDeadZone,
+        });
 
         float boostY = 20f + 240f + 40f + BoostButtonSize * 0.5f;
-        var boost = WidgetTree.On(group).Add("BoostButton",
+        WidgetTree.On(group).Add("BoostButton",
                 r => r.Place(Anchors.BottomRight, new Vector2(-140f, boostY), new Vector2(BoostButtonSize, BoostButtonSize)))
             .With(new Image { Color = BoostColour, CornerRadius = BoostButtonSize * 0.5f })
-            .With(new Button { HoverTint = Color.White, PressedTint = new Color(0.7f, 0.7f, 0.7f) })
+            .With(new Button { HoverTint = Color.White, PressedTint = new Color(0.7f, 0.7f, 0.7f) }, out var boostButton)
             .Child("Caption", r => r.Stretch(), c => c.With(Theme.Text("BOOST", Theme.Body.Sized(44f))));
-        boost.Object.AddComponent<SpeedBoostController>();
+
+        // made before the helper point, so each frame the fingers are placed before the helper reads the stick
+        group.AddComponent(new TouchFingers { stick = joystick, boostButton = boostButton });
 
         var helper = new SceneObject("JoystickPositionController") { Tag = Tags.JoystickPositionController };
         helper.AddComponent<JoystickPositionController>().ingameJoystick = joystick;

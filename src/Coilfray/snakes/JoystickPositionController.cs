@@ -5,7 +5,8 @@ namespace Coilfray;
 
 /// <summary>
 /// Turns the stick's deflection into the point the player's snake steers toward: a little way from the head in
-/// the stick's direction. It remembers the last direction, so a centred stick or a lifted finger keeps the course.
+/// the stick's direction, while a finger holds the stick (any finger, not only the pointer's). It remembers the last
+/// direction, so a centred stick or a lifted finger keeps the course.
 /// </summary>
 public class JoystickPositionController : Component
 {
@@ -14,6 +15,8 @@ public class JoystickPositionController : Component
     public Vector2 joystickHelperPosInScene;
     public IngameJoystick? ingameJoystick;
     public Vector3 lastJoystickPos;
+
+    bool _wasHeld;
 
     protected override void OnCreated()
     {
@@ -36,11 +39,11 @@ public class JoystickPositionController : Component
     protected override void OnUpdate()
     {
         if (!MatchRunsWithPlayer) return;
-        if (Inputs.GetButtonUp(PointerButton.Left)) lastJoystickPos = new Vector3(joystickHelperPosInScene, 0f);
-        if (!Inputs.GetButton(PointerButton.Left)) return;
-        joystickHelperPosInScene = ingameJoystick != null
-            ? new Vector2(ingameJoystick.Horizontal, ingameJoystick.Vertical)
-            : Vector2.Zero;
+        bool held = ingameJoystick != null && ingameJoystick.IsHeld;
+        if (_wasHeld && !held) lastJoystickPos = new Vector3(joystickHelperPosInScene, 0f);
+        _wasHeld = held;
+        if (!held) return;
+        joystickHelperPosInScene = new Vector2(ingameJoystick!.Horizontal, ingameJoystick.Vertical);
         if (joystickHelperPosInScene.LengthSquared() >= 1e-10f) lastJoystickPos = new Vector3(joystickHelperPosInScene, 0f);
         if (MathF.Abs(joystickHelperPosInScene.X) <= joystickDeadZone && MathF.Abs(joystickHelperPosInScene.Y) <= joystickDeadZone
             && lastJoystickPos != Vector3.Zero)

@@ -40,7 +40,7 @@ public class GameoverPanelTests
     [InlineData(12, 170, 60)]
     [InlineData(0, 170, 50)]
     [InlineData(-1, 170, 50)]
-    public void ThePrizeAndTheExperienceFollowTheRankAndArePaidIntoTheRecordAndFirstPlaceGetsFireworks(int rank, int prize, int xp)
+    public void ThePrizeAndTheExperienceFollowTheRankAndArePaidIntoTheRecordAndADeadPlayerGetsNoFireworks(int rank, int prize, int xp)
     {
         using var m = DieRanked(rank, 100);
         m.World.Prefs.SetInt(PlayerRecord.PlayerCoins, 40);
@@ -55,7 +55,7 @@ public class GameoverPanelTests
         Assert.Contains("Prize coin saved! ===> 40 + " + prize, m.World.Log.Lines);
         m.World.Host.RunRealSeconds(GameoverMotion.CountUpDelay + GameoverMotion.CountUpSeconds);
         Assert.Equal(prize.ToString(), panel.prizeCoinUI!.Text);
-        Assert.Equal(rank == 1 ? 4 : 0, MatchRig.Particles(Particles.Fireworks));
+        Assert.Equal(0, MatchRig.Particles(Particles.Fireworks));
     }
 
     [Theory]
@@ -115,6 +115,9 @@ public class GameoverPanelTests
             BotSpawner.instance!.AddBot(StillSnake.Spawn("Bot-" + i, new Vector3(-80f + 8f * i, -80f, 0f)).Owner);
         m.Step();
         m.Player.Die();
+        // what happens between the death and the panel leaves the place alone
+        for (int i = 0; i < 3; i++) BotSpawner.instance!.availableBotsInGame[0].GetComponent<Snake>()!.Die();
+        BotSpawner.instance!.AddBot(StillSnake.Spawn("Bot-late", new Vector3(80f, -80f, 0f)).Owner);
         var panel = RunUntilFilled(m.World);
 
         Assert.Equal("#6", panel.battleRoyaleRankUI!.Text);
@@ -172,6 +175,50 @@ public class GameoverPanelTests
     }
 
     public enum Contact { Body, Head, Border }
+
+    public enum FirstPlaceEnd { DiesHeadOnWithTheLastBot, OutlivesTheLastBot, DiesLeadingTheBoard, LeadsWhenTheTimeRunsOut }
+
+    /// <summary>A first place is celebrated with the gold title and fireworks only when the player lived to the end.</summary>
+    [Theory]
+    [InlineData(FirstPlaceEnd.DiesHeadOnWithTheLastBot, false)]
+    [InlineData(FirstPlaceEnd.OutlivesTheLastBot, true)]
+    [InlineData(FirstPlaceEnd.DiesLeadingTheBoard, false)]
+    [InlineData(FirstPlaceEnd.LeadsWhenTheTimeRunsOut, true)]
+    public void OnlyAPlayerAliveAtTheEndIsCelebratedForFirstPlace(FirstPlaceEnd end, bool celebrated)
+    {
+        bool elimination = end is FirstPlaceEnd.DiesHeadOnWithTheLastBot or FirstPlaceEnd.OutlivesTheLastBot;
+        using var m = new MatchRig(mode: elimination ? 4 : 0);
+        AddXpManager();
+        var last = StillSnake.Spawn("Bot-last", new Vector3(-80f, -80f, 0f));
+        if (elimination) BotSpawner.instance!.AddBot(last.Owner);
+        else last.Owner.Destroy();
+        m.Host.RunGameSeconds(elimination ? 5.5f : 1f);
+        switch (end)
+        {
+            case FirstPlaceEnd.DiesHeadOnWithTheLastBot:
+                last.Die();
+                m.Player.Die();
+                break;
+            case FirstPlaceEnd.OutlivesTheLastBot:
+                last.Die();
+                break;
+            case FirstPlaceEnd.DiesLeadingTheBoard:
+                m.Player.Die();
+                break;
+            case FirstPlaceEnd.LeadsWhenTheTimeRunsOut:
+                GameController.remainingGameTime = 0.01f;
+                break;
+        }
+        // the match's end goes off over the player first; only the panel's fireworks are counted
+        m.Step();
+        ParticleCounter.Reset();
+        var panel = RunUntilFilled(m.World);
+        m.Host.RunRealSeconds(2 * GameoverPanel.FireworksRoundSeconds + 0.2);
+
+        Assert.Equal(1, panel.result!.place ?? panel.result.rank);
+        Assert.Equal(celebrated, panel.titleUI!.Color == GameoverPanel.WinColour);
+        Assert.Equal(celebrated ? 4 : 0, MatchRig.Particles(Particles.Fireworks));
+    }
 
     [Theory]
     [InlineData(Contact.Body, "Lyla cut you off")]

@@ -261,4 +261,29 @@ public class MenuTests
         world.Host.RunGameSeconds(0.6);
         Assert.Contains(VisibleWidgets.Texts(world.Runtime), t => t.Object == "FrameTime" && t.Text.EndsWith("fps", StringComparison.Ordinal));
     }
+
+    static bool LiveState(string key) => key == PlayerRecord.SoundState ? MusicPlayer.globalSoundState : !MusicPlayer.instance!.IsMusicMuted;
+
+    /// <summary>The settings page and the menu's pop-up show one switch: a flip on either shows on both and is what is heard.</summary>
+    [Theory]
+    [InlineData("SoundSwitch", "SoundToggle", PlayerRecord.SoundState)]
+    [InlineData("MusicSwitch", "MusicToggle", PlayerRecord.MusicState)]
+    public void AnAudioSwitchFlippedInTheSettingsShowsAndFlipsAsOneInTheMenusPopUp(string settingsSwitch, string popUpToggle, string key)
+    {
+        using var world = new TestWorld();
+        Play(world, $"click AudioButton\nwait 0.5\nclick SettingsButton\nwait 0.5\nclick {settingsSwitch}\nwait 0.2\nkey Escape\nwait 1", 2.2);
+        Assert.False(Shown(Menu.settingsPanel));
+        Assert.Equal(0, world.Prefs.GetInt(key, -1));
+        Assert.False(LiveState(key));
+        if (!Menu.isAudioButtonsVisible) Menu.DisplayAudioButtons();
+        var toggle = SceneObject.Find(popUpToggle)!;
+        var pictures = key == PlayerRecord.SoundState ? AudioToggleArt.Sound : AudioToggleArt.Music;
+        Assert.Same(pictures[0], toggle.GetComponent<Image>()!.Picture);
+
+        toggle.GetComponent<Button>()!.Press();
+        Assert.Equal(1, world.Prefs.GetInt(key, -1));
+        Assert.True(LiveState(key));
+        Assert.Same(pictures[1], toggle.GetComponent<Image>()!.Picture);
+        Assert.True(Scene.FindComponents<Toggle>(includeInactive: true).Single(t => t.Owner.Name == settingsSwitch).IsOn);
+    }
 }

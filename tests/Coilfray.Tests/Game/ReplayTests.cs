@@ -225,6 +225,84 @@ public class ReplayTests
         Assert.Equal(input.Events.Select(e => (e.Kind, e.Code)), back.Events.Select(e => (e.Kind, e.Code)));
     }
 
+    [Fact]
+    public void FingersGoOnTheTapeOnlyWhenTheyChangeAndComeBackAsTheyWere()
+    {
+        TouchPoint[][] frames =
+        [
+            [],
+            [new(7, new Vector2(300.4f, 600.6f))],
+            [new(7, new Vector2(300f, 601f)), new(long.MaxValue, new Vector2(1700f, 500f))],
+            [new(7, new Vector2(300f, 601f)), new(long.MaxValue, new Vector2(1700f, 500f))],
+            [new(long.MaxValue, new Vector2(1690f, 520f))],
+            [],
+        ];
+        var input = new InputFrame { Pointer = new Vector2(300, 601) };
+        using var stream = new MemoryStream();
+        var sizes = new List<long>();
+        using (var w = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            TapeFrame? before = null;
+            foreach (var fingers in frames)
+            {
+                input.Touches.Clear();
+                input.Touches.AddRange(fingers);
+                var frame = TapeFrame.Capture(input, 16667, 1280, 720);
+                long at = stream.Position;
+                frame.WriteChanges(w, before);
+                w.Flush();
+                sizes.Add(stream.Position - at);
+                before = frame;
+            }
+        }
+        stream.Position = 0;
+        var r = new BinaryReader(stream);
+        TapeFrame? read = null;
+        var applied = new InputFrame();
+        foreach (var fingers in frames)
+        {
+            read = TapeFrame.ReadChanges(r, read);
+            read.ApplyTo(applied);
+            Assert.Equal(fingers.Select(t => t with { Position = new Vector2(MathF.Round(t.Position.X), MathF.Round(t.Position.Y)) }), applied.Touches);
+        }
+        // fingers held still, like a frame without any, cost nothing more than the one byte of an unchanged frame
+        Assert.Equal(1, sizes[3]);
+        Assert.True(sizes[1] > 1 && sizes[5] > 1);
+    }
+
+    [Fact]
+    public void AMatchSteeredAndBoostedWithTwoFingersPlaysBackTheSame()
+    {
+        using var dir = new TempDir();
+        using var world = new TestWorld(seed: 5, dataDir: dir.Path, offline: true, mobile: true);
+        GameLauncher.Boot(world.Runtime, 0, autopilot: false);
+        ReplayRecorder.Install(world.Runtime, Path.Combine(dir.Path, "replays"), null);
+        world.Host.RunGameSeconds(4f);
+        var input = world.Host.Input;
+        var stick = new Vector2(500f, 600f);
+        var boost = world.Runtime.Interface.CentreOf(SceneObject.Find("BoostButton")!);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            input.Touches.Clear();
+            var at = stick + 100f * new Vector2(MathF.Cos(frame * 0.03f), MathF.Sin(frame * 0.03f));
+            input.Touches.Add(new TouchPoint(1, at));
+            // only the second finger boosts: the pointer stays with the first
+            if (frame % 90 < 45) input.Touches.Add(new TouchPoint(2, boost));
+            input.Pointer = at;
+            input.ButtonsHeld[(int)PointerButton.Left] = true;
+            world.Step();
+        }
+        input.Touches.Clear();
+        input.ButtonsHeld[(int)PointerButton.Left] = false;
+        world.Step(30);
+        string original = Snapshot(world.Runtime);
+
+        Assert.True(ReplayPlayback.WatchLastMatch(world.Runtime));
+        var playback = ReplayPlayback.Active!;
+        for (int guard = 0; !playback.Finished && guard < 10_000; guard++) world.Step();
+        Assert.Equal(original, Snapshot(world.Runtime));
+    }
+
     static byte[] ATape(string? version = null)
     {
         var tape = new ReplayTape

@@ -378,4 +378,16 @@ public class ShopTests
         Assert.Null(SceneObject.Find("ShopItem9AdOffer"));
         Assert.Contains("Skin_9_IsPurchased already unlocked", shop.World.Log.Lines);
     }
+
+    [Fact]
+    public void BuyingTheOfferedSkinWithCoinsTakesItsAdOfferAway()
+    {
+        using var shop = new Shop(coins: SnakeSkinArt.Price(ShopAdOffer.SkinID));
+        Assert.NotNull(SceneObject.Find("ShopItem9AdOffer"));
+        shop.Click("ShopItem" + ShopAdOffer.SkinID);
+
+        Assert.Equal(1, shop.Prefs.GetInt("Skin_9_IsPurchased", 0));
+        Assert.Null(SceneObject.Find("ShopItem9AdOffer"));
+        Assert.Equal("In Use", Shop.Text(Shop.Item(ShopAdOffer.SkinID).itemButtonTextUI));
+    }
 }

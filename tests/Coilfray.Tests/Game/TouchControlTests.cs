@@ -121,4 +121,129 @@ public class TouchControlTests
         m.Step();
         Assert.False(group.ActiveInHierarchy);
     }
+
+    /// <summary>A touch match with the booster bar up and this many of each booster owned.</summary>
+    static MatchRig WithBoosters(int owned)
+    {
+        var m = new MatchRig(mobile: true, beforeLoad: w =>
+        {
+            for (int i = 0; i < 4; i++) w.Prefs.SetInt(PlayerRecord.BoosterCount(i), owned);
+        });
+        for (int i = 0; i < 600 && !BoostersController.instance!.ingameBoostersParent!.ActiveInHierarchy; i++) m.Step();
+        Assert.True(BoostersController.instance!.ingameBoostersParent!.ActiveInHierarchy);
+        return m;
+    }
+
+    static Vector2 CentreOf(string name) => Runtime.Current.Interface.CentreOf(SceneObject.Find(name)!);
+
+    /// <summary>Sets the fingers down for the next frame; the first is the pointer with the left button held.</summary>
+    static void Fingers(MatchRig m, params (long Id, Vector2 At)[] fingers)
+    {
+        var input = m.Host.Input;
+        input.Touches.Clear();
+        foreach (var (id, at) in fingers) input.Touches.Add(new TouchPoint(id, at));
+        if (fingers.Length > 0) input.Pointer = fingers[0].At;
+        input.ButtonsHeld[(int)PointerButton.Left] = fingers.Length > 0;
+        m.Step();
+    }
+
+    public enum Tap { Mouse, SecondFinger }
+
+    /// <summary>Booster buttons 0 and 1 and their padlocks lie in the stick's half: a tap there is theirs, never the stick's.</summary>
+    [Theory]
+    [InlineData("BoosterButton0", Tap.Mouse)]
+    [InlineData("BoosterLock1", Tap.Mouse)]
+    [InlineData("BoosterButton1", Tap.SecondFinger)]
+    [InlineData("BoosterLock0", Tap.SecondFinger)]
+    public void ATapOnABoosterOrItsPadlockInTheSticksHalfIsTheControlsNotTheSticks(string control, Tap tap)
+    {
+        bool padlock = control.StartsWith("BoosterLock", StringComparison.Ordinal);
+        using var m = WithBoosters(owned: padlock ? 0 : 1);
+        SceneServices.AddAdManager();
+        m.Host.RunRealSeconds(0.5);
+        var at = CentreOf(control);
+        Assert.True(at.X < 1920f / 2f, $"{control} is at {at}");
+        var stickBase = Stick(m).Background!.Owner;
+        if (tap == Tap.Mouse)
+        {
+            Finger(m, at, down: true);
+            Assert.False(stickBase.ActiveInHierarchy);
+            Finger(m, at, down: false);
+        }
+        else
+        {
+            Fingers(m, (1, Touch));
+            Fingers(m, (1, Touch), (2, at));
+            Fingers(m, (1, Touch));
+            Assert.True(stickBase.ActiveInHierarchy);
+            Fingers(m);
+        }
+
+        int id = control[^1] - '0';
+        if (padlock) Assert.True(HouseAdStage.instance!.Card!.IsRewarded);
+        else Assert.Equal(0, m.Prefs.GetInt(PlayerRecord.BoosterCount(id), -1));
+        Assert.Equal(padlock ? 0 : 1, m.Plays(SoundEffectArt.SpendBooster).Count);
+    }
+
+    /// <summary>One finger steers while another holds BOOST, whichever of the two came down first.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OneFingerSteersWhileAnotherHoldsBoost(bool boostFirst)
+    {
+        using var m = new MatchRig(mobile: true, pastLoading: true);
+        var boost = CentreOf("BoostButton");
+        var right = Touch + new Vector2(150f, 0f);
+        (long, Vector2) stick = (1, Touch), boosting = (2, boost);
+        if (boostFirst)
+        {
+            boosting = (1, boost);
+            stick = (2, Touch);
+            Fingers(m, boosting);
+            Fingers(m, boosting, stick);
+        }
+        else
+        {
+            Fingers(m, stick);
+            Fingers(m, stick, boosting);
+        }
+        stick.Item2 = Touch + new Vector2(150f, 0f);
+        var both = boostFirst ? new[] { boosting, stick } : new[] { stick, boosting };
+        Fingers(m, both);
+        Assert.Equal(1f, Stick(m).Horizontal, 3);
+        m.Step(5);
+        Assert.True(m.Player.headGlow!.ActiveSelf);
+        // boosting spends the snake down to its least length, so only the button is still held after this
+        m.Step(200);
+        Assert.True(GameController.speedBoostButtonIsPressed);
+        Assert.True(Off(0f, HeadingDegrees(m)) < 2f, $"heading {HeadingDegrees(m)}");
+
+        Fingers(m, stick);
+        Assert.False(GameController.speedBoostButtonIsPressed);
+        Assert.True(Stick(m).Background!.Owner.ActiveInHierarchy);
+        Fingers(m);
+        Assert.False(Stick(m).Background!.Owner.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// A finger wobbles as it lands: a move inside the stick's own dead zone (a tenth of its reach, 15 units)
+    /// keeps the course, even straight back; a longer one steers.
+    /// </summary>
+    [Theory]
+    [InlineData(-12f, 0f, false)]
+    [InlineData(-9f, 9f, false)]
+    [InlineData(-40f, 0f, true)]
+    public void AMoveInsideTheSticksDeadZoneKeepsTheCourse(float dx, float dy, bool turns)
+    {
+        using var m = new MatchRig(mobile: true, pastLoading: true);
+        Finger(m, Touch, down: true);
+        Finger(m, Touch + new Vector2(150f, 0f), down: true);
+        m.Step(150);
+        Finger(m, Touch, down: false);
+        Assert.True(Off(0f, HeadingDegrees(m)) < 1f, $"heading {HeadingDegrees(m)}");
+
+        Finger(m, Touch, down: true);
+        for (int i = 0; i < 90; i++) Finger(m, Touch + new Vector2(dx, dy), down: true);
+        Assert.Equal(turns, Off(0f, HeadingDegrees(m)) > 90f);
+    }
 }

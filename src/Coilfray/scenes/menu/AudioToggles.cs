@@ -3,10 +3,10 @@ using Coilfray.Platform;
 
 namespace Coilfray;
 
-/// <summary>The round sound and music switches: each press flips the stored state and the live switch together.</summary>
+/// <summary>The round sound and music switches: each shows and flips its audio switch.</summary>
 static class AudioToggles
 {
-    public static void Add(WidgetTree parent, string name, Vector2 fromTop, string prefsCode, IReadOnlyList<Picture> pictures, bool sound)
+    public static void Add(WidgetTree parent, string name, Vector2 fromTop, string prefsCode, IReadOnlyList<Picture> pictures)
     {
         var widget = parent.Add(name, r => r.At(Anchors.Top, new Vector2(112f, 112f), fromTop))
             .With(new Image { PreserveAspect = true })
@@ -16,7 +16,5 @@ static class AudioToggles
         toggle.buttonImage = widget.Object;
         toggle.prefsCode = prefsCode;
         button.OnPress += toggle.ChangeButtonState;
-        if (sound) button.OnPress += toggle.ChangeSoundState;
-        else button.OnPress += toggle.ChangeMusicState;
     }
 }

@@ -155,7 +155,7 @@ public static class MenuScene
                 }))
             .With(new Image { Color = CardFace, CornerRadius = 75f });
         menu.audioButtons = group.Object;
-        AudioToggles.Add(group, "SoundToggle", new Vector2(0f, -18f), PlayerRecord.SoundState, AudioToggleArt.Sound, sound: true);
-        AudioToggles.Add(group, "MusicToggle", new Vector2(0f, -140f), PlayerRecord.MusicState, AudioToggleArt.Music, sound: false);
+        AudioToggles.Add(group, "SoundToggle", new Vector2(0f, -18f), PlayerRecord.SoundState, AudioToggleArt.Sound);
+        AudioToggles.Add(group, "MusicToggle", new Vector2(0f, -140f), PlayerRecord.MusicState, AudioToggleArt.Music);
     }
 }

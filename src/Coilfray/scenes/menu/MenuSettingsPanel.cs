@@ -81,16 +81,8 @@ static class MenuSettingsPanel
     /// <summary>The two sound switches and the two volumes; the pause overlay shows the same page.</summary>
     internal static void AudioPage(WidgetTree page)
     {
-        var sound = StoredValue.Flag(Runtime.Current.Prefs, PlayerRecord.SoundState, true);
-        sound.Changed += on => MusicPlayer.globalSoundState = on;
-        var music = StoredValue.Flag(Runtime.Current.Prefs, PlayerRecord.MusicState, true);
-        music.Changed += on =>
-        {
-            var player = MusicPlayer.instance;
-            if (player.Exists() && player!.IsMusicMuted == on) player.ToggleMusic();
-        };
-        Switch(Row(page, "SoundRow", "Sound effects", 0), "SoundSwitch", sound);
-        Switch(Row(page, "MusicRow", "Music", 1), "MusicSwitch", music);
+        Switch(Row(page, "SoundRow", "Sound effects", 0), "SoundSwitch", AudioSwitches.Sound);
+        Switch(Row(page, "MusicRow", "Music", 1), "MusicSwitch", AudioSwitches.Music);
         Volume(Row(page, "MusicVolumeRow", "Music volume", 2), "MusicVolume", AudioSettings.MusicVolume);
         Volume(Row(page, "EffectsVolumeRow", "Effects volume", 3), "EffectsVolume", AudioSettings.EffectsVolume);
     }
