@@ -205,6 +205,7 @@ public static class GameLauncher
         var stats = new FrameStats();
         CountFromFirstMatchFrame(runtime, stats);
         var window = options.Windowed ? WindowMemory.Default : WindowMemory.Stored(runtime.Prefs);
+        runtime.Window.ChosenForThisRun = options.Windowed || options.Fullscreen;
         var mode = WindowMemory.StoredFullscreenMode(runtime.Prefs);
         int code = SdlHost.Run(runtime, new WindowHostOptions
         {
