@@ -27,6 +27,11 @@ public static class GameLauncher
             return 0;
         }
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+        if (options.Font != null && !File.Exists(options.Font))
+        {
+            Console.Error.WriteLine($"coilfray: cannot read the font {options.Font}: there is no such file");
+            return 2;
+        }
         InputScript? script = null;
         if (options.Script != null)
         {
