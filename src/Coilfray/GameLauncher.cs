@@ -127,7 +127,7 @@ public static class GameLauncher
             player = new ScriptPlayer(runtime, script);
             player.Install();
         }
-        if (autopilot) Autopilot.Install(runtime);
+        if (autopilot) Autopilot.Install(runtime, player);
         InitManager.nextScreen = mode != null || (autopilot && script == null) ? GameScene.Name : MenuScene.Name;
         runtime.Screens.Load(InitScene.Name);
         return player;

@@ -170,6 +170,15 @@ public class ScriptTests
     }
 
     [Fact]
+    public void AScriptedClickInAMatchLandsWhereItWasAimedUnderTheAutopilot()
+    {
+        using var world = new TestWorld();
+        var script = Boot(world, "wait 6\nclick BoosterButton3", 6.2, mode: 0, autopilot: true);
+        Assert.Empty(script.Errors);
+        Assert.True(BoostersController.IsBoosterRunning(BoosterTypes.ExtraSpeed));
+    }
+
+    [Fact]
     public void VisibleTextsListOnlyWhatShowsInDrawingOrder()
     {
         using var world = new TestWorld();
