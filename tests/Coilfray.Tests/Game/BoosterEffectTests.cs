@@ -84,7 +84,13 @@ public class BoosterEffectTests
         // An unzoom pick-up collected now finds the effect still on: its time is set, nothing else happens.
         b.Boosters.ActivateBoosterIngame((int)BoosterTypes.Unzoom);
         Assert.Equal(10f, BoostersController.unzoomBoosterRemainingTime);
-        b.RunSeconds(2.1f);
+        // the lock lasts the whole return phase, not just most of it
+        b.RunSeconds(1.9f);
+        Assert.False(BoostersController.canUseBoosters);
+        b.PressKey(Key.Digit2);
+        Assert.Equal(2, b.Stored(BoosterTypes.Magnet));
+        Assert.False(BoostersController.isMagnetBoosterEnabled);
+        b.RunSeconds(0.2f);
         Assert.True(BoostersController.canUseBoosters);
         Assert.False(BoostersController.isUnzoomBoosterEnabled);
         b.RunSeconds(1f);
