@@ -29,6 +29,27 @@ public class BoosterEffectTests
         Assert.True(b.Fill(BoosterTypes.ExtraSpeed) <= 0f);
     }
 
+    [Theory]
+    [InlineData(BoosterTypes.Unzoom)]
+    [InlineData(BoosterTypes.Magnet)]
+    [InlineData(BoosterTypes.ScoreMultiplier)]
+    [InlineData(BoosterTypes.ExtraSpeed)]
+    public void EveryEffectSpentAgainWhileItRunsGetsItsTenSecondsBack(BoosterTypes type)
+    {
+        using var b = new BoosterRig(owned: 2);
+        b.PressKey(Key.Digit1 + (int)type);
+        b.RunSeconds(7f);
+        b.PressKey(Key.Digit1 + (int)type);
+        Assert.Equal(0, b.Stored(type));
+
+        // a countdown left as it was would have ended three seconds from now
+        b.RunSeconds(9.5f);
+        Assert.True(BoostersController.IsBoosterRunning(type));
+        Assert.InRange(b.Fill(type), 0.02f, 0.08f);
+        b.RunSeconds(0.7f);
+        Assert.True(b.Fill(type) <= 0f);
+    }
+
     [Fact]
     public void AllFourEffectsRunAtOnceEachEmptyingItsOwnRingThenAllEnd()
     {
