@@ -60,6 +60,7 @@ public class CommandLineTests
 
         Assert.Equal(1, code);
         Assert.StartsWith("coilfray: cannot keep the game's data in ", error.ToString());
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
