@@ -43,7 +43,7 @@ public sealed class GameOptions
 
         exit codes: 0 the run went well; 1 the window could not open, or the data folder, the report, the
         screenshot or the exported sounds could not be written; 2 a bad option or value, or a given file that
-        cannot be read; 3 a script step could not be carried out
+        cannot be read; 3 a script step could not be carried out, or the run ended before reaching it
 
         """;
 
