@@ -28,15 +28,16 @@ public class NicknameGenerator : Component
 
     public static readonly string[] Names = NameList.Split(',');
 
+    // kept between calls, so naming a bot allocates nothing
+    static readonly List<Snake> Snakes = new();
+    static readonly HashSet<string> NamesInUse = new(StringComparer.Ordinal);
+
     public Template? stickyNamePrefab;
     public Transform? nicknameParent;
 
     protected override void OnCreated() => instance = this;
 
     protected override void OnDestroyed() => ReleaseInstance(ref instance);
-
-    static readonly List<Snake> Snakes = new();
-    static readonly HashSet<string> NamesInUse = new(StringComparer.Ordinal);
 
     /// <summary>
     /// A random entry of the list that no living bot wears: a name already taken gives way to the next free one
