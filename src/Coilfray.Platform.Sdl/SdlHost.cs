@@ -132,7 +132,7 @@ public static unsafe class SdlHost
             {
                 if (options.ScreenshotPath != null && !graphics.Captured)
                 {
-                    Console.Error.WriteLine($"Coilfray could not save the screenshot to {options.ScreenshotPath}.");
+                    Console.Error.WriteLine($"Coilfray could not save the screenshot to {options.ScreenshotPath}: {Plain(graphics.CaptureError)}.");
                     return 1;
                 }
                 return 0;

@@ -27,6 +27,11 @@ public static class GameLauncher
             return 0;
         }
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+        if (options.Font != null && !File.Exists(options.Font))
+        {
+            Console.Error.WriteLine($"coilfray: cannot read the font {options.Font}: there is no such file");
+            return 2;
+        }
         InputScript? script = null;
         if (options.Script != null)
         {
@@ -122,7 +127,7 @@ public static class GameLauncher
             player = new ScriptPlayer(runtime, script);
             player.Install();
         }
-        if (autopilot) Autopilot.Install(runtime);
+        if (autopilot) Autopilot.Install(runtime, player);
         InitManager.nextScreen = mode != null || (autopilot && script == null) ? GameScene.Name : MenuScene.Name;
         runtime.Screens.Load(InitScene.Name);
         return player;
@@ -205,6 +210,7 @@ public static class GameLauncher
         var stats = new FrameStats();
         CountFromFirstMatchFrame(runtime, stats);
         var window = options.Windowed ? WindowMemory.Default : WindowMemory.Stored(runtime.Prefs);
+        runtime.Window.ChosenForThisRun = options.Windowed || options.Fullscreen;
         var mode = WindowMemory.StoredFullscreenMode(runtime.Prefs);
         int code = SdlHost.Run(runtime, new WindowHostOptions
         {

@@ -40,6 +40,11 @@ public sealed class GameOptions
           --offline            report the network as unreachable (no banners or interstitials)
           --help, -h           print this help and exit
           --version            print the version and exit
+
+        exit codes: 0 the run went well; 1 the window could not open, or the data folder, the report, the
+        screenshot or the exported sounds could not be written; 2 a bad option or value, or a given file that
+        cannot be read; 3 a script step could not be carried out, or the run ended before reaching it
+
         """;
 
     public int? Mode { get; private set; }
@@ -150,6 +155,9 @@ public sealed class GameOptions
                 case "--screenshot":
                     o.Screenshot = Value();
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) return Fail(out error, "--screenshot takes a file");
+                    // the window saves PNG only: a file named for another format would hold something else
+                    if (!o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, "--screenshot saves a PNG: give a file ending in .png");
                     break;
                 case "--font":
                     o.Font = Value();

@@ -27,6 +27,9 @@ internal sealed unsafe class SdlGraphics : IGraphicsBackend, IDisposable
 
     public bool Captured { get; private set; }
 
+    /// <summary>Why the last capture failed, as the window library said it; null after one that worked.</summary>
+    public string? CaptureError { get; private set; }
+
     /// <summary>Draw calls the last frame took.</summary>
     public int LastFrameCalls { get; private set; }
 
@@ -124,6 +127,7 @@ internal sealed unsafe class SdlGraphics : IGraphicsBackend, IDisposable
             // Read back before the frame is shown: afterwards the drawn frame is no longer there to read.
             var shot = SDL3.SDL_RenderReadPixels(_renderer, null);
             Captured = shot != null && SDL3.SDL_SavePNG(shot, CapturePath);
+            CaptureError = Captured ? null : SDL3.SDL_GetError();
             if (shot != null) SDL3.SDL_DestroySurface(shot);
             CapturePath = null;
         }

@@ -25,6 +25,12 @@ public sealed class WindowControl
 
     public int Y { get; private set; }
 
+    /// <summary>
+    /// The window was chosen for this run alone (on the command line): what it is now is not to be remembered
+    /// for the next run.
+    /// </summary>
+    public bool ChosenForThisRun { get; set; }
+
     /// <summary>Grows whenever the reported state changes, so a watcher can store it without comparing fields.</summary>
     public int Version { get; private set; }
 

@@ -37,6 +37,12 @@ public sealed class ScriptPlayer
 
     public int ErrorCount => _errors.Count;
 
+    /// <summary>
+    /// This frame's input is the script's: it played a step, let go of a tap or drags. Whatever plays after the
+    /// script (the autopilot) leaves such a frame alone, so a scripted click lands where it was aimed.
+    /// </summary>
+    public bool ActsOnThisFrame { get; private set; }
+
     /// <summary>Every step has been played (waits included).</summary>
     public bool Finished => _next >= _script.Steps.Count && _tappedKey == Key.None && !_clicked;
 
@@ -62,6 +68,7 @@ public sealed class ScriptPlayer
 
     public void Apply(InputFrame frame)
     {
+        ActsOnThisFrame = false;
         if (_ended) return;
         // unscaled time as the script lives it: a replay sets the clock back to its match's start, which is no
         // time passing for the script
@@ -78,6 +85,7 @@ public sealed class ScriptPlayer
 
         // the second frame of a key press or click lets go; it may still finish a wait but plays no other input
         bool frameUsed = LetGoOfTap(frame);
+        ActsOnThisFrame = frameUsed || _buttonDown;
         var steps = _script.Steps;
         while (_next < steps.Count)
         {
@@ -98,6 +106,7 @@ public sealed class ScriptPlayer
             if (frameUsed) return;
             _next++;
             frameUsed = Play(step, frame);
+            ActsOnThisFrame |= frameUsed;
         }
         if (_ownsPointer && !_buttonDown && Finished) _ownsPointer = false;
     }

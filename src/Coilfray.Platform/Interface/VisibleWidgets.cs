@@ -43,8 +43,12 @@ public static class VisibleWidgets
             var node = order[i];
             if (!Shows(node)) continue;
             var label = node.Get<Label>();
-            if (label == null || label.Color.A <= 0f) continue;
-            found.Add(new VisibleText(node.Object.Name, label.Text));
+            if (label != null && label.Color.A > 0f) found.Add(new VisibleText(node.Object.Name, label.Text));
+            // a field shows what was typed in it, or its placeholder while it is empty
+            var field = node.Get<InputField>();
+            if (field == null) continue;
+            string shown = field.Text.Length > 0 ? field.Text : field.Placeholder;
+            if (shown.Length > 0) found.Add(new VisibleText(node.Object.Name, shown));
         }
         return found;
     }

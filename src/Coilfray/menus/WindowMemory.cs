@@ -5,7 +5,7 @@ namespace Coilfray;
 /// <summary>
 /// Remembers the window between runs: its size, its place on the desktop and whether it was full screen, stored
 /// whenever they change (a resize, a drag, F11 or the Display settings) and read when the next run opens it.
-/// Lives across every screen.
+/// A run whose window the command line chose leaves what was stored as it found it. Lives across every screen.
 /// </summary>
 public class WindowMemory : Component
 {
@@ -71,7 +71,7 @@ public class WindowMemory : Component
     protected override void OnUpdate()
     {
         var window = Runtime.Current.Window;
-        if (!window.HasWindow || window.Version == _seenVersion) return;
+        if (!window.HasWindow || window.ChosenForThisRun || window.Version == _seenVersion) return;
         _seenVersion = window.Version;
         Prefs.SetInt(WindowFullscreen, window.IsFullscreen ? 1 : 0);
         if (window.IsFullscreen) return;

@@ -37,13 +37,21 @@ public sealed class Autopilot
 
     // its own draws: a replay, which plays without the autopilot, must find the match's random source where it was
     readonly RandomSource _random;
+    readonly ScriptPlayer? _script;
 
-    Autopilot(RandomSource random) => _random = random;
-
-    /// <summary>Steers after whatever already filters the input (a script plays first).</summary>
-    public static void Install(Runtime runtime)
+    Autopilot(RandomSource random, ScriptPlayer? script)
     {
-        var pilot = new Autopilot(new RandomSource(runtime.Random.Seed ^ 0x5EED_A070_9170UL));
+        _random = random;
+        _script = script;
+    }
+
+    /// <summary>
+    /// Steers after whatever already filters the input (a script plays first); on the frames the script acts
+    /// on, its input stands as it made it.
+    /// </summary>
+    public static void Install(Runtime runtime, ScriptPlayer? script = null)
+    {
+        var pilot = new Autopilot(new RandomSource(runtime.Random.Seed ^ 0x5EED_A070_9170UL), script);
         var before = runtime.InputFilter;
         runtime.InputFilter = before == null ? pilot.Steer : frame =>
         {
@@ -54,6 +62,8 @@ public sealed class Autopilot
 
     void Steer(InputFrame input)
     {
+        // what it holds stays held through the script's frame and is let go on the next one
+        if (_script is { ActsOnThisFrame: true }) return;
         // only the Space it pressed itself is let go: a script or the player may hold it too
         if (_holdsSpace) input.KeysHeld[(int)Key.Space] = false;
         _holdsSpace = false;

@@ -28,6 +28,10 @@ public class NicknameGenerator : Component
 
     public static readonly string[] Names = NameList.Split(',');
 
+    // kept between calls, so naming a bot allocates nothing
+    static readonly List<Snake> Snakes = new();
+    static readonly HashSet<string> NamesInUse = new(StringComparer.Ordinal);
+
     public Template? stickyNamePrefab;
     public Transform? nicknameParent;
 
@@ -35,8 +39,27 @@ public class NicknameGenerator : Component
 
     protected override void OnDestroyed() => ReleaseInstance(ref instance);
 
-    /// <summary>Any entry of the list; two bots may well share a name.</summary>
-    public static string GenerateNickname() => Names[Rng.Range(0, Names.Length)];
+    /// <summary>
+    /// A random entry of the list that no living bot wears: a name already taken gives way to the next free one
+    /// down the list, so two bots on the board are never mistaken for each other. Always one draw, whatever is
+    /// taken, so the rest of the match draws the same numbers.
+    /// </summary>
+    public static string GenerateNickname()
+    {
+        int drawn = Rng.Range(0, Names.Length);
+        NamesInUse.Clear();
+        Snakes.Clear();
+        ComponentRoster<Snake>.Find(Snakes);
+        foreach (var snake in Snakes)
+            if (snake is BotController && snake.nickname != null) NamesInUse.Add(snake.nickname);
+        Snakes.Clear();
+        for (int step = 0; step < Names.Length; step++)
+        {
+            string name = Names[(drawn + step) % Names.Length];
+            if (!NamesInUse.Contains(name)) return name;
+        }
+        return Names[drawn];
+    }
 
     /// <summary>Gives a snake its floating name tag. Call once the snake's nickname is set.</summary>
     public static void CreateStickyNickname(SceneObject actor)

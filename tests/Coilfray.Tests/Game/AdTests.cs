@@ -260,6 +260,33 @@ public class AdTests
     }
 
     [Fact]
+    public void ARewardedRequestWhileThePrimaryReloadsIsServedByTheSecondaryAndPays()
+    {
+        using var world = NewWorld();
+        var ads = Start(world);
+        var first = Offer("Skin_5_IsPurchased");
+        ads.Run(0.1);
+        first.Unlock_RD();
+        ads.Run(HouseAdStage.RewardedSeconds + 0.1);
+        ads.Stage.Card!.Close();
+        Assert.Equal(1, world.Prefs.GetInt("Skin_5_IsPurchased", 0));
+        Assert.Equal(2, ads.Primary.RewardedLoads);
+
+        // the primary's next ad is still loading: the secondary's placement, loaded since the start, shows
+        Assert.Null(ads.Manager.rewardedAd);
+        var second = Offer("Skin_6_IsPurchased");
+        second.Unlock_RD();
+        var card = ads.Stage.Card;
+        Assert.NotNull(card);
+        Assert.True(card.IsRewarded);
+        ads.Run(HouseAdStage.RewardedSeconds + 0.1);
+        card.Close();
+        Assert.Equal(1, world.Prefs.GetInt("Skin_6_IsPurchased", 0));
+        Assert.Equal(2, ads.Stage.counts.rewardsGranted);
+        Assert.False(second.Object_false!.ActiveSelf);
+    }
+
+    [Fact]
     public void SkippingARewardedAdEarnsNothingAndTheGameStandsStillWhileItShows()
     {
         using var world = NewWorld();

@@ -46,6 +46,34 @@ public class BoosterBarTests
         Assert.True(BoostersController.isMagnetBoosterEnabled);
     }
 
+    [Theory]
+    [InlineData(BoosterTypes.Unzoom, 2)]
+    [InlineData(BoosterTypes.Magnet, 3)]
+    [InlineData(BoosterTypes.ScoreMultiplier, 2)]
+    [InlineData(BoosterTypes.ExtraSpeed, 7)]
+    public void APressSpendsExactlyOneOfSeveral(BoosterTypes type, int owned)
+    {
+        using var b = new BoosterRig(owned);
+        b.PressKey(Key.Digit1 + (int)type);
+        Assert.True(BoostersController.IsBoosterRunning(type));
+        Assert.Equal(owned - 1, b.Stored(type));
+        Assert.Equal((owned - 1).ToString(), b.Button(type).amountUI!.Text);
+        Assert.Equal(1, BoosterStats.Spent);
+    }
+
+    [Fact]
+    public void APressThatReachesAnEmptyButtonLeavesItsCountAtNone()
+    {
+        using var b = new BoosterRig(owned: 0);
+        for (int i = 0; i < 4; i++)
+        {
+            b.PressKey(Key.Digit1 + i);
+            b.Button((BoosterTypes)i).UseThisBooster();
+            Assert.Equal(0, b.Stored((BoosterTypes)i));
+            Assert.Equal("0", b.Button((BoosterTypes)i).amountUI!.Text);
+        }
+    }
+
     [Fact]
     public void TheBarShowsOnlyWhileTheMatchRunsAndItsKeysWorkOnlyThen()
     {

@@ -29,6 +29,27 @@ public class BoosterEffectTests
         Assert.True(b.Fill(BoosterTypes.ExtraSpeed) <= 0f);
     }
 
+    [Theory]
+    [InlineData(BoosterTypes.Unzoom)]
+    [InlineData(BoosterTypes.Magnet)]
+    [InlineData(BoosterTypes.ScoreMultiplier)]
+    [InlineData(BoosterTypes.ExtraSpeed)]
+    public void EveryEffectSpentAgainWhileItRunsGetsItsTenSecondsBack(BoosterTypes type)
+    {
+        using var b = new BoosterRig(owned: 2);
+        b.PressKey(Key.Digit1 + (int)type);
+        b.RunSeconds(7f);
+        b.PressKey(Key.Digit1 + (int)type);
+        Assert.Equal(0, b.Stored(type));
+
+        // a countdown left as it was would have ended three seconds from now
+        b.RunSeconds(9.5f);
+        Assert.True(BoostersController.IsBoosterRunning(type));
+        Assert.InRange(b.Fill(type), 0.02f, 0.08f);
+        b.RunSeconds(0.7f);
+        Assert.True(b.Fill(type) <= 0f);
+    }
+
     [Fact]
     public void AllFourEffectsRunAtOnceEachEmptyingItsOwnRingThenAllEnd()
     {
@@ -84,7 +105,13 @@ public class BoosterEffectTests
         // An unzoom pick-up collected now finds the effect still on: its time is set, nothing else happens.
         b.Boosters.ActivateBoosterIngame((int)BoosterTypes.Unzoom);
         Assert.Equal(10f, BoostersController.unzoomBoosterRemainingTime);
-        b.RunSeconds(2.1f);
+        // the lock lasts the whole return phase, not just most of it
+        b.RunSeconds(1.9f);
+        Assert.False(BoostersController.canUseBoosters);
+        b.PressKey(Key.Digit2);
+        Assert.Equal(2, b.Stored(BoosterTypes.Magnet));
+        Assert.False(BoostersController.isMagnetBoosterEnabled);
+        b.RunSeconds(0.2f);
         Assert.True(BoostersController.canUseBoosters);
         Assert.False(BoostersController.isUnzoomBoosterEnabled);
         b.RunSeconds(1f);

@@ -21,6 +21,8 @@ public class CommandLineTests
     [InlineData("--quit-after", "-1")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "shot")]
     [InlineData("--headless", "--msaa")]
     [InlineData("--clock", "yesterday")]
     [InlineData("--clock")]
@@ -58,6 +60,7 @@ public class CommandLineTests
 
         Assert.Equal(1, code);
         Assert.StartsWith("coilfray: cannot keep the game's data in ", error.ToString());
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
@@ -93,6 +96,21 @@ public class CommandLineTests
         Assert.StartsWith(GameOptions.Usage, stdout);
         foreach (System.Text.RegularExpressions.Match option in System.Text.RegularExpressions.Regex.Matches(GameOptions.Usage, "--[a-z-]+"))
             Assert.Contains("  " + option.Value, stdout);
+        string exitCodes = stdout[stdout.IndexOf("exit codes:", StringComparison.Ordinal)..];
+        foreach (string exit in new[] { " 0 ", " 1 ", " 2 ", " 3 " }) Assert.Contains(exit, exitCodes);
+        Assert.EndsWith("\n", stdout);
+        Assert.False(stdout.EndsWith("\n\n", StringComparison.Ordinal), "one final newline");
+    }
+
+    [Fact]
+    public void AFontFileThatIsNotThereIsAUsageErrorBeforeAnythingStarts()
+    {
+        using var dir = new TempDir();
+        string dataDir = Path.Combine(dir.Path, "data");
+        var (code, stderr) = RunGame("--headless", "--seconds", "1", "--data-dir", dataDir, "--font", Path.Combine(dir.Path, "missing.ttf"));
+        Assert.Equal(2, code);
+        Assert.Equal($"coilfray: cannot read the font {Path.Combine(dir.Path, "missing.ttf")}: there is no such file", stderr.Trim());
+        Assert.False(Directory.Exists(dataDir));
     }
 
     [Fact]

@@ -89,4 +89,21 @@ public class NicknameTests
         Assert.EndsWith("…", tag.nameUI.Text);
         Assert.Equal(name, GameController.mainPlayerObject!.GetComponent<PlayerController>()!.nickname);
     }
+
+    [Theory]
+    [InlineData(0, 1u)]
+    [InlineData(0, 2u)]
+    [InlineData(4, 1u)]
+    public void NoTwoLivingBotsShareANameAsBotsDieAndAreReplaced(int mode, ulong seed)
+    {
+        using var m = new MatchRig(mode, Bots.AsTheMode, food: true, seed: seed, pastLoading: true);
+        for (int second = 0; second < 40; second += 4)
+        {
+            var names = Scene.FindComponents<BotController>().Select(b => b.GetNickname()).ToList();
+            Assert.NotEmpty(names);
+            Assert.All(names, n => Assert.Contains(n, NicknameGenerator.Names));
+            Assert.Equal(names.Count, names.Distinct().Count());
+            m.Host.RunGameSeconds(4f);
+        }
+    }
 }

@@ -170,10 +170,20 @@ public class ScriptTests
     }
 
     [Fact]
+    public void AScriptedClickInAMatchLandsWhereItWasAimedUnderTheAutopilot()
+    {
+        using var world = new TestWorld();
+        var script = Boot(world, "wait 6\nclick BoosterButton3", 6.2, mode: 0, autopilot: true);
+        Assert.Empty(script.Errors);
+        Assert.True(BoostersController.IsBoosterRunning(BoosterTypes.ExtraSpeed));
+    }
+
+    [Fact]
     public void VisibleTextsListOnlyWhatShowsInDrawingOrder()
     {
         using var world = new TestWorld();
         GameController.mainPlayerObject = null; // an earlier test's match leaves its player behind
+        world.Prefs.SetString(PlayerRecord.PlayerName, "Ada");
         Boot(world, "", LoadScene.StartupDelay + 1f);
         SceneObject.Find("QuickStartHint")!.SetActive(false);
         SceneObject.Find("BestScore")!.AddComponent<CanvasGroup>().Alpha = 0f;
@@ -184,10 +194,11 @@ public class ScriptTests
         Assert.DoesNotContain("Space: quick Classic match", texts);
         Assert.Single(texts, t => t == "0");
         Assert.DoesNotContain("Choose a mode", texts);
-        var inOrder = new[] { "Coilfray", "LEVEL", "EXPERIENCE", "PLAY", "Wheel", "Sound" }.Select(t => texts.IndexOf(t)).ToList();
+        var inOrder = new[] { "Coilfray", "LEVEL", "Ada", "EXPERIENCE", "PLAY", "Wheel", "Sound" }.Select(t => texts.IndexOf(t)).ToList();
         Assert.DoesNotContain(-1, inOrder);
         Assert.Equal(inOrder.Order(), inOrder);
         Assert.Equal("Caption", (string?)report["visibleTexts"]![texts.IndexOf("PLAY")]!["object"]);
+        Assert.Equal("NameInput", (string?)report["visibleTexts"]![texts.IndexOf("Ada")]!["object"]);
         Assert.Equal("Menu", (string?)report["scene"]);
         Assert.Null(report["player"]);
     }

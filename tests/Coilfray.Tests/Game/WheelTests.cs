@@ -118,6 +118,11 @@ public class WheelTests
 
             var type = wheel.wheelItems[WofController.spinResult].GetComponent<WofItemController>()!.itemType;
             seen.Add(type);
+            // the slot that pays is the one the wheel stopped under the pointer, straight above its centre
+            var centre = world.Runtime.Interface.CentreOf(wheel.wheelBody!);
+            var paid = world.Runtime.Interface.CentreOf(wheel.wheelItems[WofController.spinResult]);
+            Assert.Equal(centre.X, paid.X, 1);
+            Assert.True(paid.Y < centre.Y - 100f, $"slot {WofController.spinResult} sits above the wheel's centre");
             var entry = wheel.wheelItemDatas[(int)type];
             Assert.True(wheel.ResultPanel!.ActiveSelf);
             Assert.Same(entry.wheelItemIcon, wheel.resultIconUI!.Picture);
