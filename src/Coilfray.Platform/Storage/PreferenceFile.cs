@@ -18,6 +18,9 @@ public sealed class PreferenceFile
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Whole numbers of the ints section that need more than 32 bits.</summary>
+    public Dictionary<string, long> Longs { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Why nothing at all could be read; null when the file read, whole or in part.</summary>
     public string? Unreadable { get; private set; }
 
@@ -96,8 +99,9 @@ public sealed class PreferenceFile
     string? ReadInt(string key, JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Number) return $"{Describe(value.ValueKind)}, not a whole number";
-        if (!value.TryGetInt32(out int n)) return "not a whole number that fits";
-        Ints[key] = n;
+        if (value.TryGetInt32(out int n)) Ints[key] = n;
+        else if (value.TryGetInt64(out long wide)) Longs[key] = wide;
+        else return "not a whole number that fits";
         return null;
     }
 

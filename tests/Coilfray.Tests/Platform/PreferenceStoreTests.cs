@@ -101,7 +101,7 @@ public class PreferenceStoreTests
     {
         using var dir = new TempDir();
         File.WriteAllText(FileIn(dir), """
-            {"ints": {"GamesPlayed": 7, "Quoted": "12", "Exponent": 1e3, "Half": 1.5, "Huge": 3000000000, "PlayerCoins": 40},
+            {"ints": {"GamesPlayed": 7, "Quoted": "12", "Exponent": 1e3, "Half": 1.5, "Huge": 100000000000000000000, "Wide": 3000000000, "PlayerCoins": 40},
              "strings": {"PlayerName": "\ud800x", "Other": "fine"}}
             """);
         var log = new GameLog();
@@ -110,6 +110,9 @@ public class PreferenceStoreTests
         Assert.Equal(7, store.GetInt("GamesPlayed"));
         Assert.Equal(40, store.GetInt("PlayerCoins"));
         Assert.Equal("fine", store.GetString("Other"));
+        // a number beyond 32 bits is kept whole for a reader of 64 bits; one that reads 32 bits gets its default
+        Assert.Equal(3000000000, store.GetLong("Wide"));
+        Assert.Equal(-1, store.GetInt("Wide", -1));
         foreach (var skipped in new[] { "Quoted", "Exponent", "Half", "Huge", "PlayerName" }) Assert.False(store.HasKey(skipped), skipped);
         var line = Assert.Single(log.Lines, l => l.Contains("skipped"));
         foreach (var named in new[] { "ints.Quoted", "ints.Exponent", "ints.Half", "ints.Huge", "strings.PlayerName" }) Assert.Contains(named, line);
