@@ -1,3 +1,4 @@
+using System.Text;
 using System.Diagnostics;
 using Coilfray.Platform;
 
@@ -238,6 +239,77 @@ public class PreferenceStoreTests
         Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(lockFile));
         using var third = DataFolderLock.Take(dir.Path, log);
         Assert.True(third.Held);
+    }
+
+    [Theory]
+    [InlineData("nan", "{\"ints\": {\"GamesPlayed\": 7, \"Broken\": NaN, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("word", "{\"ints\": {\"GamesPlayed\": 7,\n \"Broken\": tru, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("commas", "{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40,}, \"strings\": {\"PlayerName\": \"Ada\",},}")]
+    [InlineData("comments", "{\"ints\": {\"GamesPlayed\": 7, // counted\n \"PlayerCoins\": 40}, /* names */ \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("two marks", "\uFEFF\uFEFF{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("utf-16", "{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("utf-16 big end", "{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    public void AFileWithOneBadTokenKeepsEveryEntryItCanRead(string fault, string text)
+    {
+        using var dir = new TempDir();
+        var bytes = fault switch
+        {
+            "utf-16" => Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(text)).ToArray(),
+            "utf-16 big end" => Encoding.BigEndianUnicode.GetBytes(text),
+            _ => Encoding.UTF8.GetBytes(text),
+        };
+        File.WriteAllBytes(FileIn(dir), bytes);
+        var store = new PreferenceStore(FileIn(dir), new GameLog());
+        Assert.Equal(7, store.GetInt("GamesPlayed"));
+        Assert.Equal(40, store.GetInt("PlayerCoins"));
+        Assert.Equal("Ada", store.GetString("PlayerName"));
+        Assert.NotEqual(PreferenceLoad.Reset, store.Loaded);
+        Assert.True(File.Exists(FileIn(dir)));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    public async Task APreferenceFileThatIsNotARegularFileIsNeitherWaitedOnNorReadWhole(string kind)
+    {
+        using var dir = new TempDir();
+        if (kind == "pipe") Process.Start("mkfifo", FileIn(dir))!.WaitForExit();
+        else File.CreateSymbolicLink(FileIn(dir), "/dev/zero");
+        var store = await Task.Run(() => new PreferenceStore(FileIn(dir), new GameLog())).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(PreferenceLoad.Reset, store.Loaded);
+        store.SetInt("GamesPlayed", 2);
+        store.Flush();
+        Assert.Equal(FileKindOf.Regular, FileKind.Of(FileIn(dir)));
+        Assert.Equal(2, new PreferenceStore(FileIn(dir), new GameLog()).GetInt("GamesPlayed"));
+    }
+
+    [Fact]
+    public void ALinkPlantedAsTheLockIsNotFollowedAndTheLockIsStillTaken()
+    {
+        using var dir = new TempDir();
+        using var elsewhere = new TempDir();
+        string precious = Path.Combine(elsewhere.Path, "precious.txt");
+        File.WriteAllText(precious, "keep me");
+        File.CreateSymbolicLink(Path.Combine(dir.Path, DataFolderLock.FileName), precious);
+
+        using var taken = DataFolderLock.Take(dir.Path, new GameLog());
+        Assert.True(taken.Held);
+        Assert.Equal("keep me", File.ReadAllText(precious));
+        Assert.Equal(FileKindOf.Regular, FileKind.Of(Path.Combine(dir.Path, DataFolderLock.FileName)));
+    }
+
+    [Fact]
+    public void ALockWhoseProcessIdCannotBeWrittenIsStillHeldAndIsNotTakenForAnotherCopy()
+    {
+        using var dir = new TempDir();
+        var log = new GameLog();
+        using var full = DataFolderLock.Take(dir.Path, log, _ => throw new IOException("No space left on device"));
+        Assert.True(full.Held);
+        Assert.False(full.InUse);
+        Assert.Null(DataFolderNotice.TextFor(full.InUse, PreferenceLoad.Read));
+        Assert.Contains(log.Lines, l => l.Contains("process id could not be written (No space left on device)"));
+        using var second = DataFolderLock.Take(dir.Path, log);
+        Assert.True(second.InUse);
     }
 
     [Fact]
