@@ -44,8 +44,13 @@ public sealed class PreferenceStore
 
     public string? FilePath { get; }
 
-    /// <summary>Reads the file but never writes it: another copy of the game owns the data folder.</summary>
-    public bool ReadOnly { get; }
+    /// <summary>
+    /// Reads the file but never writes it: another copy of the game owns the data folder, or the file may not be
+    /// read, so a save would replace a record the player still has with an empty one.
+    /// </summary>
+    public bool ReadOnly { get; private set; }
+
+    public PreferenceLoad Loaded { get; private set; }
 
     public bool HasUnsavedChanges { get; private set; }
 
@@ -200,8 +205,17 @@ public sealed class PreferenceStore
     void Load(string path)
     {
         var file = PreferenceFile.Read(path);
+        if (file.Denied)
+        {
+            ReadOnly = true;
+            Loaded = PreferenceLoad.Denied;
+            _log.Plainly($"Preferences file {path} may not be read ({file.Unreadable}); playing from defaults without saving, " +
+                         "and the file is left as it is");
+            return;
+        }
         if (file.Unreadable != null)
         {
+            Loaded = PreferenceLoad.Reset;
             string what = $"Preferences file {path} could not be read ({file.Unreadable})";
             string? moved = KeepAside(path, move: true, out string? why);
             _log.Warning(moved != null ? $"{what}; moved it to {moved} and started from defaults"
@@ -212,6 +226,7 @@ public sealed class PreferenceStore
         foreach (var (k, v) in file.Longs) _longs[k] = v;
         foreach (var (k, v) in file.Strings) _strings[k] = v;
         if (file.Skipped.Count == 0) return;
+        Loaded = PreferenceLoad.KeptAside;
         const int listed = 10;
         string skipped = string.Join(", ", file.Skipped.Take(listed)) +
                          (file.Skipped.Count > listed ? $" and {file.Skipped.Count - listed} more" : "");
