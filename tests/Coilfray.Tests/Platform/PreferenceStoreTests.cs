@@ -344,6 +344,70 @@ public class PreferenceStoreTests
         Assert.Equal("the next run", File.ReadAllText(path).Trim());
     }
 
+    [Fact]
+    public void TheLogStartsAfreshPastItsSizeAndKeepsTheFullOneAsThePrevious()
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, "coilfray.log");
+        using (var log = new GameLog { MaxFileBytes = 1000 })
+        {
+            log.OpenFile(path);
+            for (int i = 0; i < 100; i++) log.Info($"Current time: {i:D6} and a few more words");
+        }
+        string previous = GameLog.PreviousOf(path);
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(previous).Length, 900, 1000);
+        Assert.EndsWith("Current time: 000099 and a few more words", File.ReadAllText(path).Trim());
+        var last = File.ReadAllLines(previous)[^1];
+        Assert.Equal($"Current time: {int.Parse(File.ReadAllLines(path)[0][14..20]) - 1:D6} and a few more words", last);
+    }
+
+    [Fact]
+    public void AFailedLogWriteIsTriedAgainLaterAndSaysHowManyLinesWereLost()
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, "coilfray.log");
+        bool full = false;
+        using (var log = new GameLog { RetryDelay = TimeSpan.Zero })
+        {
+            log.OpenStream = (p, mode) => new FillingDisk(new FileStream(p, mode, FileAccess.Write), () => full);
+            log.OpenFile(path);
+            log.Info("before");
+            full = true;
+            log.Info("written as the disk filled");
+            log.Info("while the disk is full");
+            full = false;
+            log.Info("after");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("before", lines[0]);
+        Assert.Equal(["2 log lines could not be written", "after"], lines[^2..]);
+    }
+
+    /// <summary>A file on a disk that is full while the test says so.</summary>
+    sealed class FillingDisk(FileStream file, Func<bool> full) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => file.Length;
+        public override long Position { get => file.Position; set => file.Position = value; }
+        public override void Flush() { if (full()) throw new IOException("No space left on device"); file.Flush(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => file.SetLength(value);
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (full()) throw new IOException("No space left on device");
+            file.Write(buffer, offset, count);
+        }
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
     static int ReadGamesPlayed(string file)
     {
         if (!File.Exists(file)) return 0;
