@@ -40,7 +40,8 @@ public sealed class PreferenceFile
         {
             switch (FileKind.Behind(path))
             {
-                case FileKindOf.Missing: return file;
+                // a folder in the file's place reads as no file; saving over it then fails and says so
+                case FileKindOf.Missing or FileKindOf.Directory: return file;
                 case FileKindOf.Regular: break;
                 default:
                     file.Unreadable = "it is not a regular file";
