@@ -86,7 +86,7 @@ public static class GameLauncher
             PreferencesReadOnly = folderLock.InUse,
             Log = log,
         });
-        if (folderLock.InUse) DataFolderNotice.Install(runtime);
+        if (DataFolderNotice.TextFor(folderLock.InUse, runtime.Prefs.Loaded) is string band) DataFolderNotice.Install(runtime, band);
         var player = Boot(runtime, replay?.Mode ?? options.Mode, options.Autopilot, script);
         var monkey = options.Monkey ? new InputMonkey(runtime, runtime.Random.Seed) { StopAfterGameSeconds = options.Seconds } : null;
         monkey?.Install();

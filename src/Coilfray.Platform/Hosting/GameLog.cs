@@ -6,8 +6,22 @@ namespace Coilfray.Platform;
 /// </summary>
 public sealed class GameLog : IDisposable
 {
+    /// <summary>The log and the previous one are each kept within this, however long a run goes on.</summary>
+    public const long DefaultMaxFileBytes = 4 * 1024 * 1024;
+
     readonly List<string> _recent = new();
     StreamWriter? _file;
+    string? _path;
+    long _fileBytes;
+    long _retryAt;
+    int _lostLines;
+
+    public long MaxFileBytes { get; init; } = DefaultMaxFileBytes;
+
+    /// <summary>After a write fails (a full disk) the file is tried again this much later; the lines between are counted.</summary>
+    internal TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(1);
+
+    internal Func<string, FileMode, Stream> OpenStream { get; set; } = (path, mode) => new FileStream(path, mode, FileAccess.Write, FileShare.Read);
 
     public int LineCount { get; private set; }
 
@@ -40,7 +54,9 @@ public sealed class GameLog : IDisposable
                     Info($"The previous log could not be kept ({e.Message})");
                 }
             }
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _file = Open(path, FileMode.Create);
+            _path = path;
+            _fileBytes = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,10 +90,77 @@ public sealed class GameLog : IDisposable
             if (_recent.Count >= 20000) _recent.RemoveRange(0, 10000);
             _recent.Add(line);
         }
-        try { _file?.WriteLine(line); }
-        catch (IOException) { _file = null; }
+        WriteToFile(line);
         if (EchoToStandardError) Console.Error.WriteLine(line);
         LineWritten?.Invoke(line);
+    }
+
+    StreamWriter Open(string path, FileMode mode) => new(OpenStream(path, mode)) { AutoFlush = true };
+
+    /// <summary>
+    /// Past the size the log starts afresh and the full one becomes the previous log; a write that fails drops the
+    /// file for a moment and a later line opens it again, saying how many lines were lost meanwhile.
+    /// </summary>
+    void WriteToFile(string line)
+    {
+        if (_path == null) return;
+        if (_file == null && !Reopen())
+        {
+            _lostLines++;
+            return;
+        }
+        try
+        {
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+            if (_fileBytes + bytes > MaxFileBytes && _fileBytes > 0) Rotate();
+            if (_lostLines > 0)
+            {
+                string lost = $"{_lostLines} log lines could not be written";
+                _file!.WriteLine(lost);
+                _fileBytes += lost.Length + 1;
+                _lostLines = 0;
+            }
+            _file!.WriteLine(line);
+            _fileBytes += bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Drop();
+            _lostLines++;
+        }
+    }
+
+    void Rotate()
+    {
+        Drop();
+        File.Move(_path!, PreviousOf(_path!), overwrite: true);
+        _file = Open(_path!, FileMode.Create);
+        _fileBytes = 0;
+    }
+
+    bool Reopen()
+    {
+        if (Environment.TickCount64 < _retryAt) return false;
+        try
+        {
+            _file = Open(_path!, FileMode.Append);
+            _fileBytes = new FileInfo(_path!).Length;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Drop();
+            return false;
+        }
+    }
+
+    /// <summary>Lets go of the file until the next try; what its buffer still held is lost with it.</summary>
+    void Drop()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        _file = null;
+        _retryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
     }
 
     public bool Contains(string line)
@@ -97,7 +180,9 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         _file = null;
+        _path = null;
     }
 }

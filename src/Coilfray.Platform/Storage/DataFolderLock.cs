@@ -22,21 +22,30 @@ public sealed class DataFolderLock : IDisposable
 
     public bool Held => _held != null;
 
-    public static DataFolderLock Take(string folder, GameLog log)
+    public static DataFolderLock Take(string folder, GameLog log) => Take(folder, log, WriteProcessId);
+
+    /// <summary>
+    /// Takes the lock. Once the file is open and locked the folder is this copy's, even when its process id cannot
+    /// be written (a full disk): the id only tells a person which run holds it.
+    /// </summary>
+    internal static DataFolderLock Take(string folder, GameLog log, Action<FileStream> writeId)
     {
         string path = Path.Combine(folder, FileName);
+        var mode = FileMode.OpenOrCreate;
+        if (FileKind.Of(path) is FileKindOf.Link or FileKindOf.Special)
+        {
+            // a link planted under the lock's name would have the game empty whatever it points at
+            log.Info($"The data folder's lock {path} was not a plain file; it was not followed and is replaced by one");
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            mode = FileMode.CreateNew;
+        }
+        FileStream stream;
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            string before = ReadAll(stream);
-            stream.SetLength(0);
-            using (var w = new StreamWriter(stream, leaveOpen: true)) w.Write($"{Environment.ProcessId}\n");
-            stream.Flush(flushToDisk: true);
-            if (before.Length > 0 && before != $"{Environment.ProcessId}")
-                log.Info($"Took over the data folder's lock from a run that has ended (process {before})");
-            return new DataFolderLock(stream, false);
+            stream = new FileStream(path, mode, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (HeldByAnother(path))
+        catch (IOException e) when (mode == FileMode.OpenOrCreate && HeldByAnother(path))
         {
             log.Info($"The data folder is held by another copy of the game ({e.Message})");
             return new DataFolderLock(null, true);
@@ -47,6 +56,25 @@ public sealed class DataFolderLock : IDisposable
             log.Info($"The data folder's lock could not be taken ({e.Message})");
             return new DataFolderLock(null, false);
         }
+        try
+        {
+            string before = ReadAll(stream);
+            writeId(stream);
+            if (before.Length > 0 && before != $"{Environment.ProcessId}")
+                log.Info($"Took over the data folder's lock from a run that has ended (process {before})");
+        }
+        catch (IOException e)
+        {
+            log.Info($"The data folder's lock is held, but its process id could not be written ({e.Message})");
+        }
+        return new DataFolderLock(stream, false);
+    }
+
+    static void WriteProcessId(FileStream stream)
+    {
+        stream.SetLength(0);
+        using (var w = new StreamWriter(stream, leaveOpen: true)) w.Write($"{Environment.ProcessId}\n");
+        stream.Flush(flushToDisk: true);
     }
 
     static string ReadAll(FileStream stream)

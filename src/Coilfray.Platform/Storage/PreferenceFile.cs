@@ -18,43 +18,91 @@ public sealed class PreferenceFile
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Whole numbers of the ints section that need more than 32 bits.</summary>
+    public Dictionary<string, long> Longs { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Why nothing at all could be read; null when the file read, whole or in part.</summary>
     public string? Unreadable { get; private set; }
 
     /// <summary>What was skipped, one short description each.</summary>
     public List<string> Skipped { get; } = new();
 
+    /// <summary>The file could not be opened for lack of permission: it is not damaged, and nothing may replace it.</summary>
+    public bool Denied { get; private set; }
+
+    /// <summary>Bad tokens passed over in a file that is otherwise sound, before the whole file is given up.</summary>
+    const int MaxMendedTokens = 16;
+
     public static PreferenceFile Read(string path)
     {
         var file = new PreferenceFile();
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return file;
-            if (info.Length > MaxFileBytes)
+            switch (FileKind.Behind(path))
             {
-                file.Unreadable = $"it holds {info.Length} bytes, more than the {MaxFileBytes} a preference file may";
+                // a folder in the file's place reads as no file; saving over it then fails and says so
+                case FileKindOf.Missing or FileKindOf.Directory: return file;
+                case FileKindOf.Regular: break;
+                default:
+                    file.Unreadable = "it is not a regular file";
+                    return file;
+            }
+            byte[]? bytes = ReadAtMost(path, MaxFileBytes);
+            if (bytes == null)
+            {
+                file.Unreadable = $"it holds more than the {MaxFileBytes} bytes a preference file may";
                 return file;
             }
-            file.Parse(File.ReadAllBytes(path));
+            file.Parse(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            file.Unreadable = e.Message;
+            file.Denied = true;
+        }
+        catch (IOException e)
         {
             file.Unreadable = e.Message;
         }
         return file;
     }
 
+    /// <summary>The whole file, or null when it holds more than the cap; never more than the cap is read.</summary>
+    static byte[]? ReadAtMost(string path, long cap)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > cap) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     void Parse(byte[] bytes)
     {
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
-        JsonDocument document;
-        try { document = JsonDocument.Parse(json); }
-        catch (JsonException e)
+        byte[] json = AsUtf8(bytes);
+        JsonDocument? document = null;
+        long lastMended = -1;
+        for (int mended = 0; document == null; mended++)
         {
-            Unreadable = e.Message;
-            return;
+            try { document = JsonDocument.Parse(json, Lenient); }
+            catch (JsonException e)
+            {
+                long at = e.LineNumber is long line && e.BytePositionInLine is long column ? OffsetOf(json, line, column) : -1;
+                if (mended == MaxMendedTokens || at < 0 || at <= lastMended || !MendToken(ref json, (int)at))
+                {
+                    Unreadable = e.Message;
+                    return;
+                }
+                lastMended = at;
+                Skipped.Add($"a token that is not JSON at line {e.LineNumber + 1}");
+            }
         }
         using (document)
         {
@@ -71,6 +119,53 @@ public sealed class PreferenceFile
                 else Skipped.Add($"\"{Shorten(section.Name)}\" (not a section the game keeps)");
             }
         }
+    }
+
+    /// <summary>UTF-8 without any byte-order marks; a file saved as UTF-16 by an editor is turned into UTF-8 first.</summary>
+    static byte[] AsUtf8(byte[] bytes)
+    {
+        Encoding? wide = null;
+        if (bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xFE) wide = Encoding.Unicode;
+        else if (bytes.Length >= 2 && bytes[0] == 0xFE && bytes[1] == 0xFF) wide = Encoding.BigEndianUnicode;
+        else if (bytes.Length >= 2 && bytes[0] != 0 && bytes[1] == 0) wide = Encoding.Unicode;
+        else if (bytes.Length >= 2 && bytes[0] == 0 && bytes[1] != 0) wide = Encoding.BigEndianUnicode;
+        if (wide != null) bytes = Encoding.UTF8.GetBytes(wide.GetString(bytes).TrimStart('\uFEFF'));
+        var preamble = Encoding.UTF8.Preamble;
+        int start = 0;
+        while (bytes.AsSpan(start).StartsWith(preamble)) start += preamble.Length;
+        return start == 0 ? bytes : bytes[start..];
+    }
+
+    static long OffsetOf(byte[] json, long line, long column)
+    {
+        long offset = 0;
+        for (long l = 0; l < line; l++)
+        {
+            int next = Array.IndexOf(json, (byte)'\n', (int)offset);
+            if (next < 0) return -1;
+            offset = next + 1;
+        }
+        offset += column;
+        return offset < json.Length ? offset : -1;
+    }
+
+    /// <summary>
+    /// Puts null in place of the token at the offset, up to the next comma, bracket or line end: an entry holding
+    /// NaN or a misspelt word is then skipped as a value of the wrong kind, and every other entry still reads.
+    /// </summary>
+    static bool MendToken(ref byte[] json, int at)
+    {
+        // the reader may stop partway into a misspelt word: the whole word goes
+        while (at > 0 && json[at - 1] is not ((byte)',' or (byte)':' or (byte)'{' or (byte)'[' or (byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r')) at--;
+        int end = at;
+        while (end < json.Length && json[end] is not ((byte)',' or (byte)'}' or (byte)']' or (byte)'\n')) end++;
+        if (end == at) return false;
+        var mended = new byte[json.Length - (end - at) + 4];
+        json.AsSpan(0, at).CopyTo(mended);
+        "null"u8.CopyTo(mended.AsSpan(at));
+        json.AsSpan(end).CopyTo(mended.AsSpan(at + 4));
+        json = mended;
+        return true;
     }
 
     void ReadSection(JsonProperty section, Func<string, JsonElement, string?> readEntry)
@@ -96,8 +191,9 @@ public sealed class PreferenceFile
     string? ReadInt(string key, JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Number) return $"{Describe(value.ValueKind)}, not a whole number";
-        if (!value.TryGetInt32(out int n)) return "not a whole number that fits";
-        Ints[key] = n;
+        if (value.TryGetInt32(out int n)) Ints[key] = n;
+        else if (value.TryGetInt64(out long wide)) Longs[key] = wide;
+        else return "not a whole number that fits";
         return null;
     }
 

@@ -22,6 +22,9 @@ public sealed class PreferenceStore
 
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+
+    /// <summary>Whole numbers beyond 32 bits (a time in seconds past 2038); every other number lives in the ints.</summary>
+    readonly Dictionary<string, long> _longs = new(StringComparer.Ordinal);
     readonly GameLog _log;
     double _now;
     double _dirtySince = -1;
@@ -41,8 +44,13 @@ public sealed class PreferenceStore
 
     public string? FilePath { get; }
 
-    /// <summary>Reads the file but never writes it: another copy of the game owns the data folder.</summary>
-    public bool ReadOnly { get; }
+    /// <summary>
+    /// Reads the file but never writes it: another copy of the game owns the data folder, or the file may not be
+    /// read, so a save would replace a record the player still has with an empty one.
+    /// </summary>
+    public bool ReadOnly { get; private set; }
+
+    public PreferenceLoad Loaded { get; private set; }
 
     public bool HasUnsavedChanges { get; private set; }
 
@@ -53,11 +61,31 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key) || _longs.ContainsKey(key);
+
+    /// <summary>A whole number of up to 64 bits; one stored as an integer reads the same.</summary>
+    public long GetLong(string key, long defaultValue = 0) =>
+        _longs.TryGetValue(key, out var v) ? v : _ints.TryGetValue(key, out var i) ? i : defaultValue;
+
+    /// <summary>Stored as an integer when it fits, so a file stays readable by builds that know only integers.</summary>
+    public void SetLong(string key, long value)
+    {
+        if (value is >= int.MinValue and <= int.MaxValue)
+        {
+            SetInt(key, (int)value);
+            return;
+        }
+        _ints.Remove(key);
+        _strings.Remove(key);
+        if (_longs.TryGetValue(key, out var old) && old == value) return;
+        _longs[key] = value;
+        MarkDirty();
+    }
 
     public void SetInt(string key, int value)
     {
         _strings.Remove(key);
+        _longs.Remove(key);
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _ints[key] = value;
         MarkDirty();
@@ -68,6 +96,7 @@ public sealed class PreferenceStore
     {
         value = PreferenceFile.Storable(value ?? "");
         _ints.Remove(key);
+        _longs.Remove(key);
         if (_strings.TryGetValue(key, out var old) && old == value) return;
         _strings[key] = value;
         MarkDirty();
@@ -80,14 +109,17 @@ public sealed class PreferenceStore
     public bool WritesSuspended { get; set; }
 
     /// <summary>A copy of every entry.</summary>
-    public PreferenceEntries Export() => new(new Dictionary<string, int>(_ints), new Dictionary<string, string>(_strings));
+    public PreferenceEntries Export() =>
+        new(new Dictionary<string, int>(_ints), new Dictionary<string, string>(_strings)) { Longs = new Dictionary<string, long>(_longs) };
 
     /// <summary>Replaces every entry with these, without marking anything to save.</summary>
     public void ReplaceAll(PreferenceEntries entries)
     {
         _ints.Clear();
         _strings.Clear();
+        _longs.Clear();
         foreach (var (k, v) in entries.Ints) _ints[k] = v;
+        foreach (var (k, v) in entries.Longs) _longs[k] = v;
         foreach (var (k, v) in entries.Strings) _strings[k] = v;
     }
 
@@ -118,7 +150,10 @@ public sealed class PreferenceStore
         if (!HasUnsavedChanges && FailedSaves == 0 && File.Exists(FilePath)) return;
         var root = new JsonObject();
         var ints = new JsonObject();
-        foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) ints[k] = v;
+        var numbers = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (k, v) in _ints) numbers[k] = v;
+        foreach (var (k, v) in _longs) numbers[k] = v;
+        foreach (var (k, v) in numbers) ints[k] = v;
         var strings = new JsonObject();
         foreach (var (k, v) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal)) strings[k] = v;
         root["ints"] = ints;
@@ -170,8 +205,17 @@ public sealed class PreferenceStore
     void Load(string path)
     {
         var file = PreferenceFile.Read(path);
+        if (file.Denied)
+        {
+            ReadOnly = true;
+            Loaded = PreferenceLoad.Denied;
+            _log.Plainly($"Preferences file {path} may not be read ({file.Unreadable}); playing from defaults without saving, " +
+                         "and the file is left as it is");
+            return;
+        }
         if (file.Unreadable != null)
         {
+            Loaded = PreferenceLoad.Reset;
             string what = $"Preferences file {path} could not be read ({file.Unreadable})";
             string? moved = KeepAside(path, move: true, out string? why);
             _log.Warning(moved != null ? $"{what}; moved it to {moved} and started from defaults"
@@ -179,8 +223,10 @@ public sealed class PreferenceStore
             return;
         }
         foreach (var (k, v) in file.Ints) _ints[k] = v;
+        foreach (var (k, v) in file.Longs) _longs[k] = v;
         foreach (var (k, v) in file.Strings) _strings[k] = v;
         if (file.Skipped.Count == 0) return;
+        Loaded = PreferenceLoad.KeptAside;
         const int listed = 10;
         string skipped = string.Join(", ", file.Skipped.Take(listed)) +
                          (file.Skipped.Count > listed ? $" and {file.Skipped.Count - listed} more" : "");
@@ -205,4 +251,7 @@ public sealed class PreferenceStore
     }
 }
 
-public sealed record PreferenceEntries(IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings);
+public sealed record PreferenceEntries(IReadOnlyDictionary<string, int> Ints, IReadOnlyDictionary<string, string> Strings)
+{
+    public IReadOnlyDictionary<string, long> Longs { get; init; } = new Dictionary<string, long>();
+}

@@ -13,7 +13,17 @@ public sealed class UtcClock
 
     public UtcClock(Clock clock) => _clock = clock;
 
-    public DateTime Now => _start is { } start ? start.AddSeconds(_clock.UnscaledSeconds - _startedAt) : DateTime.UtcNow;
+    /// <summary>A clock set near the end of the calendar stops at its last instant instead of running off it.</summary>
+    public DateTime Now
+    {
+        get
+        {
+            if (_start is not { } start) return DateTime.UtcNow;
+            double elapsed = _clock.UnscaledSeconds - _startedAt;
+            double left = (DateTime.MaxValue - start).TotalSeconds - 1;
+            return elapsed < left ? start.AddSeconds(elapsed) : DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
+        }
+    }
 
     /// <summary>Moves the clock to an instant; an instant with an offset or in local time is turned into UTC first.</summary>
     public void Set(DateTime instant)

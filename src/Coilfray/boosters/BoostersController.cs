@@ -93,8 +93,7 @@ public class BoostersController : Component
     /// <summary>Adds boosters of one type to the player record and lets every button read its count again.</summary>
     public void IncreaseBoosterAmountByType(int boosterID, int amount)
     {
-        string key = PlayerRecord.BoosterCount(boosterID);
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + amount);
+        PlayerRecord.Add(PlayerRecord.BoosterCount(boosterID), amount);
         Log.Info(string.Format("BoosterID #{0} amount increased by {1}", boosterID, amount));
         OnBoosterAmountUpdateAction?.Invoke();
     }

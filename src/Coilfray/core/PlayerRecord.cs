@@ -27,6 +27,9 @@ public static class PlayerRecord
     public const string SelectedCupID = "SelectedCupID";
     public const string ReceivedFreeBoosters = "ReceivedFreeBoosters";
     public const string LastSpinTime = "LastSpinTime";
+
+    /// <summary>The wheel's slot drawn and not yet paid; absent or -1 when nothing is owed.</summary>
+    public const string OwedWheelSlot = "OwedWheelSlot";
     public const string TutorialIsShown = "TutorialIsShown";
     public const string AutoplayTheGameAfterTutorial = "AutoplayTheGameAfterTutorial";
     public const string Inited = "Inited";

@@ -11,6 +11,7 @@ public class InitManager : Component
     protected override void OnCreated()
     {
         GameTime.TimeScale = 1f;
+        WheelPrize.PayOwed();
         if (Prefs.HasKey(PlayerRecord.ReceivedFreeBoosters)) return;
         Prefs.SetInt(PlayerRecord.ReceivedFreeBoosters, 1);
         // one of each of the four boosters

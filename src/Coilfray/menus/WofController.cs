@@ -38,7 +38,7 @@ public partial class WofController : Component
     public Label? resultDescriptionUI;
     public int spinCooldown = DefaultSpinCooldown;
     public static readonly DateTime baseTime = new(1970, 1, 1, 8, 0, 0, DateTimeKind.Utc);
-    public int currentTime;
+    public long currentTime;
 
     /// <summary>The countdown's label, found once: the check rewrites it every frame while the wheel shows.</summary>
     Label? _countdown;
@@ -88,19 +88,41 @@ public partial class WofController : Component
         if (PlatformInfo.IsDevelopment && Inputs.GetKeyDown(Key.W)) SpinTheWheel();
     }
 
-    /// <summary>Whole seconds from the wheel's base time to now on the UTC clock, kept within 32 bits.</summary>
-    public static int SecondsSinceBase() =>
-        (int)Math.Clamp(Math.Truncate((PlatformInfo.UtcNow - baseTime).TotalSeconds), int.MinValue, int.MaxValue);
+    /// <summary>Whole seconds from the wheel's base time to now on the UTC clock, in 64 bits so they run on past 2038.</summary>
+    public static long SecondsSinceBase() => (long)Math.Truncate((PlatformInfo.UtcNow - baseTime).TotalSeconds);
+
+    /// <summary>
+    /// The stored time of the last spin (earlier builds stored it in 32 bits; it reads the same). A time still to
+    /// come, left by a clock that was set back, is moved to now: the wait is then one cooldown, not years.
+    /// </summary>
+    public static long LastSpin(long now)
+    {
+        long last = Prefs.GetLong(PlayerRecord.LastSpinTime, 0);
+        if (last <= now) return last;
+        last = SpinStamp(now);
+        Prefs.SetLong(PlayerRecord.LastSpinTime, last);
+        return last;
+    }
+
+    /// <summary>0 stands for "never spun", so a spin at the base instant itself is stored a second earlier.</summary>
+    static long SpinStamp(long now) => now == 0 ? -1 : now;
 
     /// <summary>The wheel's own rule for a free spin, also used by the menu's badge.</summary>
-    public static bool IsFreeSpinAllowed(int now, int lastSpinTime, int cooldown) =>
-        now >= (long)cooldown + lastSpinTime || lastSpinTime == 0;
+    public static bool IsFreeSpinAllowed(long now, long lastSpinTime, int cooldown) =>
+        now >= cooldown + lastSpinTime || lastSpinTime == 0;
+
+    /// <summary>Whether a free spin waits now, for the menu's badge and the ads' messages.</summary>
+    public static bool IsFreeSpinReady(int cooldown)
+    {
+        long now = SecondsSinceBase();
+        return IsFreeSpinAllowed(now, LastSpin(now), cooldown);
+    }
 
     public void CheckFreeSpinCondition()
     {
         currentTime = SecondsSinceBase();
         Log.Info("Current time: " + currentTime);
-        int last = Prefs.GetInt(PlayerRecord.LastSpinTime, 0);
+        long last = LastSpin(currentTime);
         bool allowed = IsFreeSpinAllowed(currentTime, last, spinCooldown);
         Log.Info(allowed ? "Free spin is allowed" : "Free spin is NOT allowed");
         canSpinTheWheel = allowed;
@@ -119,10 +141,18 @@ public partial class WofController : Component
         if (spinButtonUI != null) spinButtonUI.Interactable = false;
         spinButtonReadyLabel?.SetActive(false);
         spinButtonNotreadyLabel?.SetActive(true);
-        long remaining = (long)spinCooldown + Prefs.GetInt(PlayerRecord.LastSpinTime, 0) - currentTime;
+        long remaining = spinCooldown + Prefs.GetLong(PlayerRecord.LastSpinTime, 0) - currentTime;
         Log.Info("remainingTimeToNextSpin: " + remaining);
         var label = _countdown ??= spinButtonNotreadyLabel?.GetComponent<Label>() ?? spinButtonNotreadyLabel?.GetComponentInChildren<Label>();
-        if (label != null) label.Text = "NEXT SPIN IN   " + TimeSpan.FromSeconds(remaining).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        if (label != null) label.Text = "NEXT SPIN IN   " + Countdown(remaining);
+    }
+
+    /// <summary>"hh:mm:ss", with the whole days in front ("2d 03:00:00") when more than a day remains.</summary>
+    public static string Countdown(long seconds)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        string time = span.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return span.Days > 0 ? span.Days.ToString(CultureInfo.InvariantCulture) + "d " + time : time;
     }
 
     public void SpinTheWheel()
@@ -130,7 +160,7 @@ public partial class WofController : Component
         if (!canSpinTheWheel) return;
         canSpinTheWheel = false;
         Sounds.Play(SoundEffectArt.ButtonClick);
-        Prefs.SetInt(PlayerRecord.LastSpinTime, SecondsSinceBase());
+        Prefs.SetLong(PlayerRecord.LastSpinTime, SpinStamp(SecondsSinceBase()));
         UpdateSpinButton();
         if (wheelAnimator != null)
         {
@@ -144,8 +174,10 @@ public partial class WofController : Component
             wheelIndicatorAnimator.Play("WheelIndicatorPivot");
         }
         spinResult = Rng.Range(0, totalWheelItems);
-        Log.Info("SpinResult: " + spinResult);
         _owedSlot = spinResult;
+        // the spin's time and its slot are saved together before the slot is named anywhere
+        WheelPrize.Owe(spinResult);
+        Log.Info("SpinResult: " + spinResult);
         selectedItemData = wheelItemDatas[(int)SlotType(spinResult)].Copy();
         Invoke(nameof(StopTheWheel), FakeSpinSeconds);
     }
@@ -217,25 +249,7 @@ public partial class WofController : Component
     {
         _owedSlot = -1;
         var type = SlotType(slot);
-        int value = wheelItemDatas[(int)type].wheelItemValue;
-        string detail;
-        switch (type)
-        {
-            case WheelItemTypes.NoPrize:
-                detail = value.ToString(CultureInfo.InvariantCulture);
-                break;
-            case <= WheelItemTypes.ExtraSpeedMultiplier_1x:
-                string key = PlayerRecord.BoosterCount((int)type);
-                PlayerRecord.Add(key, value);
-                detail = Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture);
-                break;
-            default:
-                PlayerRecord.Add(PlayerRecord.PlayerCoins, value);
-                detail = Prefs.GetInt(PlayerRecord.PlayerCoins, 0).ToString(CultureInfo.InvariantCulture);
-                MenuManager.instance?.ShowCoins();
-                break;
-        }
-        Log.Info("Prize detail: " + type + " / " + detail);
+        WheelPrize.Pay(type, wheelItemDatas[(int)type].wheelItemValue);
     }
 
     public void CloseWheelResultPanel()

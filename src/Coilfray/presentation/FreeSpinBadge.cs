@@ -10,6 +10,6 @@ public class FreeSpinBadge : Component
     protected override void OnUpdate()
     {
         int cooldown = WofController.instance?.spinCooldown ?? WofController.DefaultSpinCooldown;
-        dot?.SetActive(WofController.IsFreeSpinAllowed(WofController.SecondsSinceBase(), Prefs.GetInt(PlayerRecord.LastSpinTime, 0), cooldown));
+        dot?.SetActive(WofController.IsFreeSpinReady(cooldown));
     }
 }

@@ -137,12 +137,12 @@ public class GameoverPanel : Component
         int prize = CoinPrize(score, rank);
         if (prizeCoinUI != null) prizeCoinUI.Text = prize.ToString();
         int coins = Prefs.GetInt(PlayerRecord.PlayerCoins, 0);
-        Prefs.SetInt(PlayerRecord.PlayerCoins, coins + prize);
+        PlayerRecord.Add(PlayerRecord.PlayerCoins, prize);
         Log.Info("Prize coin saved! ===> " + coins + " + " + prize);
 
         int gained = XpGained(rank);
-        int total = Prefs.GetInt(PlayerRecord.PlayerCurrentXP, 0) + gained;
-        Prefs.SetInt(PlayerRecord.PlayerCurrentXP, total);
+        PlayerRecord.Add(PlayerRecord.PlayerCurrentXP, gained);
+        int total = Prefs.GetInt(PlayerRecord.PlayerCurrentXP, 0);
         Prefs.Save();
 
         int level = 0;

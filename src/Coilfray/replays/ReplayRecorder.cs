@@ -86,15 +86,28 @@ public sealed class ReplayRecorder : IFrameRecorder
 
     void Save(Runtime runtime, ReplayTape tape, string path, bool prune)
     {
+        bool started = false;
+        bool written = false;
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
-            using (var file = File.Create(path)) tape.Write(file);
+            using (var file = File.Create(path))
+            {
+                started = true;
+                tape.Write(file);
+            }
+            written = true;
             if (prune) Prune(Path.GetDirectoryName(Path.GetFullPath(path))!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // a tape cut short (a full disk) is no replay: it goes rather than stay behind empty or broken
+            if (started && !written && FileKind.Of(path) == FileKindOf.Regular)
+            {
+                try { File.Delete(path); }
+                catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            }
             if (_failureLogged && prune) return;
             if (prune) _failureLogged = true;
             runtime.Log.Warning($"Could not save the replay to {path}: {e.Message}");

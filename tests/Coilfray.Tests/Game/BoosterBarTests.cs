@@ -17,6 +17,15 @@ public class BoosterBarTests
     }
 
     [Fact]
+    public void AGrantOntoTheLargestCountStopsThere()
+    {
+        using var b = new BoosterRig(owned: 0);
+        b.M.World.Prefs.SetInt(PlayerRecord.BoosterCount(2), int.MaxValue);
+        b.Boosters.IncreaseBoosterAmountByType(2, 1);
+        Assert.Equal(int.MaxValue, b.Stored(BoosterTypes.ScoreMultiplier));
+    }
+
+    [Fact]
     public void AnEmptyButtonIsGreyedOutAndAClickOnTheLastOneSpendsItAndStartsAFullRing()
     {
         using var b = new BoosterRig(owned: 0);

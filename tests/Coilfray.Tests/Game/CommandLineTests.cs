@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
 using Coilfray.Platform;
 
@@ -140,17 +141,53 @@ public class CommandLineTests
     }
 
     [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void ARecordThatMayNotBeReadIsLeftIntactAndTheRunSaysItDoesNotSave()
+    {
+        using var dir = new TempDir();
+        string prefs = Path.Combine(dir.Path, "preferences.json");
+        const string record = """{"ints": {"PlayerCoins": 4000}}""";
+        File.WriteAllText(prefs, record);
+        File.SetUnixFileMode(prefs, UnixFileMode.None);
+        var (code, _, stderr) = RunGameWithOutput(WithoutOverridingPermissions(prefs, "--headless", "--seconds", "3", "--data-dir", dir.Path));
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        Assert.Equal(0, code);
+        Assert.Contains("may not be read", stderr);
+        Assert.Equal(record, File.ReadAllText(prefs));
+        Assert.Equal(new[] { prefs }, Directory.GetFiles(dir.Path, "preferences.json*"));
+        Assert.Equal(DataFolderNotice.DeniedText, DataFolderNotice.TextFor(false, PreferenceLoad.Denied));
+    }
+
+    /// <summary>
+    /// The game's arguments, run so that file permissions hold for it: a user who may read any file anyway runs it
+    /// with those powers dropped.
+    /// </summary>
+    static string[] WithoutOverridingPermissions(string unreadable, params string[] args)
+    {
+        try { File.ReadAllBytes(unreadable); }
+        catch (UnauthorizedAccessException) { return args; }
+        return ["--no-caps", .. args];
+    }
+
+    [Fact]
     public void ASecondCopyShowsOnScreenThatItDoesNotSave()
     {
         using var w = new TestWorld();
-        DataFolderNotice.Install(w.Runtime);
+        DataFolderNotice.Install(w.Runtime, DataFolderNotice.ScreenText);
         w.Load(InitScene.Name);
         Assert.Contains(Scene.FindComponents<Label>(), l => l.Text == DataFolderNotice.ScreenText);
     }
 
     static (int code, string stdout, string stderr) RunGameWithOutput(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        bool dropPowers = args.Length > 0 && args[0] == "--no-caps";
+        var start = new ProcessStartInfo(dropPowers ? "setpriv" : "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (dropPowers)
+        {
+            args = args[1..];
+            foreach (var a in new[] { "--inh-caps=-all", "--bounding-set=-all", "dotnet" }) start.ArgumentList.Add(a);
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coilfray.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

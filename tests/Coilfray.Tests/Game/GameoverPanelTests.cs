@@ -310,6 +310,20 @@ public class GameoverPanelTests
     }
 
     [Fact]
+    public void CoinsAndExperienceNearTheLargestIntegerStopThereInsteadOfTurningNegative()
+    {
+        using var m = DieRanked(1, 100);
+        m.World.Prefs.SetInt(PlayerRecord.PlayerCoins, int.MaxValue - 10);
+        m.World.Prefs.SetInt(PlayerRecord.PlayerCurrentXP, int.MaxValue - 38);
+        var panel = RunUntilFilled(m.World);
+
+        Assert.Equal(int.MaxValue, m.World.Prefs.GetInt(PlayerRecord.PlayerCoins));
+        Assert.Equal(int.MaxValue, m.World.Prefs.GetInt(PlayerRecord.PlayerCurrentXP));
+        Assert.Equal(int.MaxValue, panel.result!.xpTotal);
+        Assert.DoesNotContain("-", panel.xpUI!.Text);
+    }
+
+    [Fact]
     public void TheReportCarriesThePanelsFiguresOnceItFilled()
     {
         using var m = DieRanked(2, 100);

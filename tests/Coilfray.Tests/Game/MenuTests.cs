@@ -31,6 +31,28 @@ public class MenuTests
         Assert.False(Shown(Menu.modeSelectionPanel));
     }
 
+    [Theory]
+    [InlineData("{\"ints\": {\"PlayerCoins\": 12", RecordNotice.ResetText)]
+    [InlineData("{\"ints\": {\"PlayerCoins\": 12, \"GamesPlayed\": \"many\"}}", RecordNotice.KeptAsideText)]
+    [InlineData("{\"ints\": {\"PlayerCoins\": 12}}", null)]
+    public void TheMenuSaysOnceWhenTheRecordWasResetOrPartlyKeptAside(string file, string? notice)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, "preferences.json"), file);
+        using var world = new TestWorld(dataDir: dir.Path);
+        Play(world, "", 0.1);
+        bool Says(string text) => Scene.FindComponents<Label>().Any(l => l.Text == text);
+        if (notice == null)
+        {
+            Assert.False(Says(RecordNotice.ResetText) || Says(RecordNotice.KeptAsideText));
+            return;
+        }
+        Assert.True(Says(notice));
+        world.Load(MenuScene.Name);
+        world.Step();
+        Assert.False(Says(notice));
+    }
+
     [Fact]
     public void LeavingAMatchOpensTheModeChoiceAtOnceWithoutItsAnimation()
     {

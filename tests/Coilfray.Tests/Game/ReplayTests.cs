@@ -386,6 +386,31 @@ public class ReplayTests
         Assert.True((int)a["playerLength"]! > 5, "the autopilot played the match");
     }
 
+    [Fact]
+    public async Task AReplayWhoseWriteFailsIsDeletedInsteadOfLeftCutShort()
+    {
+        using var dir = new TempDir();
+        string record = Path.Combine(dir.Path, "match.replay");
+        string data = Path.Combine(dir.Path, "data");
+        // files may grow to 1 KB only: this seed's tape is larger (1.8 KB), the record and the log are not
+        string game = $"\"{Path.Combine(AppContext.BaseDirectory, "coilfray.dll")}\" --headless --seconds 60 --autopilot --seed 1 " +
+                      $"--data-dir \"{data}\" --record \"{record}\"";
+        var start = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"trap '' XFSZ; ulimit -f 1; exec dotnet {game}");
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        await process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(timeout.Token);
+        Assert.True(process.ExitCode == 0, await stderr);
+
+        Assert.False(File.Exists(record));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, "replays")));
+        Assert.Contains("Could not save the replay to " + record, File.ReadAllText(Path.Combine(data, "coilfray.log")));
+    }
+
     static async Task<int> RunGame(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };

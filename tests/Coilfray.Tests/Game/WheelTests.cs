@@ -8,18 +8,27 @@ public class WheelTests
     static readonly DateTime Noon = new(2026, 12, 29, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>The menu as start-up leaves it, the clock at noon, the wheel's panel open.</summary>
-    static WofController OpenWheel(TestWorld world)
+    static WofController OpenWheel(TestWorld world, DateTime? at = null)
     {
+        world.Runtime.Utc.Set(at ?? Noon);
         GameLauncher.Boot(world.Runtime, null, false);
         Assert.True(world.Host.RunUntil(() => MenuManager.instance != null, LoadScene.StartupDelay + 1f));
         world.Step(2);
-        world.Runtime.Utc.Set(Noon);
+        world.Runtime.Utc.Set(at ?? Noon);
         MenuManager.instance!.DisplayWheelOfFortunePanel();
         world.Step();
         return WofController.instance!;
     }
 
     static int Seconds(DateTime at) => (int)(at - WofController.baseTime).TotalSeconds;
+
+    static long WideSeconds(DateTime at) => (long)(at - WofController.baseTime).TotalSeconds;
+
+    static void SetClock(TestWorld world, DateTime at)
+    {
+        world.Runtime.Utc.Set(at);
+        world.Step();
+    }
 
     static string Countdown(WofController wheel) => wheel.spinButtonNotreadyLabel!.GetComponent<Label>()!.Text;
 
@@ -55,8 +64,8 @@ public class WheelTests
     [Theory]
     [InlineData(3600, true, null)]
     [InlineData(3599, false, "NEXT SPIN IN   00:00:01")]
-    [InlineData(-89995, false, "NEXT SPIN IN   01:59:55")]
-    public void TheCooldownCountsWholeSecondsOnTheUtcClockAndDropsWholeDays(int secondsSinceSpin, bool allowed, string? countdown)
+    [InlineData(-89995, false, "NEXT SPIN IN   01:00:00")]
+    public void TheCooldownCountsWholeSecondsOnTheUtcClockAndAStoredTimeStillToComeCountsAsNow(int secondsSinceSpin, bool allowed, string? countdown)
     {
         using var world = new TestWorld();
         var wheel = OpenWheel(world);
@@ -232,5 +241,111 @@ public class WheelTests
         OpenWheel(world);
         world.Host.Press(Key.W);
         Assert.Equal(development ? Seconds(Noon) : 0, world.Prefs.GetInt(PlayerRecord.LastSpinTime, -1));
+    }
+
+    [Fact]
+    public void ASpinTimePast2038IsKeptInFullAndASpinIsAllowedAgainAnHourLaterAtAnyLaterClock()
+    {
+        using var dir = new TempDir();
+        var spunAt = new DateTime(2038, 6, 1, 0, 0, 0, DateTimeKind.Utc);
+        using (var world = new TestWorld(dataDir: dir.Path))
+        {
+            var wheel = OpenWheel(world, spunAt);
+            Assert.True(WofController.canSpinTheWheel);
+            wheel.SpinTheWheel();
+            world.Host.RunGameSeconds(3.2);
+        }
+        Assert.Equal(WideSeconds(spunAt), new PreferenceStore(Path.Combine(dir.Path, "preferences.json"), new GameLog()).GetLong(PlayerRecord.LastSpinTime));
+
+        using var again = new TestWorld(dataDir: dir.Path);
+        var reopened = OpenWheel(again, spunAt.AddMinutes(30));
+        Assert.False(WofController.canSpinTheWheel);
+        Assert.Equal("NEXT SPIN IN   00:30:00", Countdown(reopened));
+
+        SetClock(again, new DateTime(2040, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Assert.True(WofController.canSpinTheWheel);
+        reopened.SpinTheWheel();
+        again.Host.RunGameSeconds(3.2);
+
+        var back = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        SetClock(again, back);
+        Assert.False(WofController.canSpinTheWheel);
+        Assert.Equal("NEXT SPIN IN   01:00:00", Countdown(reopened));
+        Assert.Equal(Seconds(back), again.Prefs.GetLong(PlayerRecord.LastSpinTime));
+        again.Host.RunGameSeconds(3600.5);
+        Assert.True(WofController.canSpinTheWheel);
+    }
+
+    [Fact]
+    public void AFirstSpinAtTheBaseInstantStillStartsTheCooldown()
+    {
+        using var world = new TestWorld();
+        var wheel = OpenWheel(world, WofController.baseTime.AddSeconds(0.3));
+        wheel.SpinTheWheel();
+        world.Step();
+        Assert.False(WofController.canSpinTheWheel);
+        Assert.NotEqual(0, world.Prefs.GetLong(PlayerRecord.LastSpinTime));
+    }
+
+    [Fact]
+    public void AClockAtTheEndOfTheCalendarStopsThereAndTheMenuRunsWithoutAnError()
+    {
+        using var world = new TestWorld();
+        var wheel = OpenWheel(world, new DateTime(9999, 12, 31, 23, 59, 59, DateTimeKind.Utc));
+        world.Host.RunGameSeconds(3);
+        wheel.SpinTheWheel();
+        world.Host.RunGameSeconds(3.2);
+        Assert.Equal(0, world.Runtime.ExceptionCount);
+        Assert.Equal(DateTime.MaxValue.Ticks, world.Runtime.Utc.Now.Ticks);
+    }
+
+    [Fact]
+    public void TheCountdownShowsWholeDaysWhenMoreThanADayRemains()
+    {
+        using var world = new TestWorld();
+        var wheel = OpenWheel(world);
+        wheel.spinCooldown = 2 * 86400 + 3 * 3600;
+        wheel.SpinTheWheel();
+        Assert.Equal("NEXT SPIN IN   2d 03:00:00", Countdown(wheel));
+    }
+
+    [Fact]
+    public void ADrawnSlotIsSavedWithTheSpinTimeBeforeItIsNamedAndAGameKilledBeforeThePayoutPaysItAtItsNextStart()
+    {
+        using var dir = new TempDir();
+        using var crashed = new TempDir();
+        string file = Path.Combine(dir.Path, "preferences.json");
+        string onDisk = "";
+        using (var world = new TestWorld(dataDir: dir.Path))
+        {
+            var wheel = OpenWheel(world);
+            world.Prefs.SetInt(PlayerRecord.PlayerCoins, 7);
+            world.Prefs.Flush();
+            world.Log.LineWritten += line =>
+            {
+                if (line.StartsWith("SpinResult: ", StringComparison.Ordinal)) onDisk = File.ReadAllText(file);
+            };
+            wheel.SpinTheWheel();
+            world.Step();
+            // the game is killed here: what the disk holds is all a next start finds
+            File.Copy(file, Path.Combine(crashed.Path, "preferences.json"));
+        }
+        var saved = new PreferenceStore(Path.Combine(crashed.Path, "preferences.json"), new GameLog());
+        int slot = saved.GetInt(PlayerRecord.OwedWheelSlot, -1);
+        Assert.InRange(slot, 0, 15);
+        Assert.Equal(Seconds(Noon), saved.GetInt(PlayerRecord.LastSpinTime));
+        Assert.Contains("\"OwedWheelSlot\": " + slot, onDisk);
+        Assert.Equal(7, saved.GetInt(PlayerRecord.PlayerCoins));
+
+        using var next = new TestWorld(dataDir: crashed.Path);
+        GameLauncher.Boot(next.Runtime, null, false);
+        Assert.True(next.Host.RunUntil(() => MenuManager.instance != null, LoadScene.StartupDelay + 1f));
+        var type = MenuWheelPanel.SlotTypes[slot];
+        int value = MenuWheelPanel.PrizeValues[(int)type];
+        if (type <= WheelItemTypes.ExtraSpeedMultiplier_1x) Assert.Equal(1 + value, next.Prefs.GetInt(PlayerRecord.BoosterCount((int)type)));
+        else Assert.Equal(7 + value, next.Prefs.GetInt(PlayerRecord.PlayerCoins));
+        Assert.Equal(-1, next.Prefs.GetInt(PlayerRecord.OwedWheelSlot));
+        next.Step(200);
+        Assert.Equal(type <= WheelItemTypes.ExtraSpeedMultiplier_1x ? 7 : 7 + value, next.Prefs.GetInt(PlayerRecord.PlayerCoins));
     }
 }

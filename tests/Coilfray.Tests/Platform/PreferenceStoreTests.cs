@@ -1,3 +1,4 @@
+using System.Text;
 using System.Diagnostics;
 using Coilfray.Platform;
 
@@ -101,7 +102,7 @@ public class PreferenceStoreTests
     {
         using var dir = new TempDir();
         File.WriteAllText(FileIn(dir), """
-            {"ints": {"GamesPlayed": 7, "Quoted": "12", "Exponent": 1e3, "Half": 1.5, "Huge": 3000000000, "PlayerCoins": 40},
+            {"ints": {"GamesPlayed": 7, "Quoted": "12", "Exponent": 1e3, "Half": 1.5, "Huge": 100000000000000000000, "Wide": 3000000000, "PlayerCoins": 40},
              "strings": {"PlayerName": "\ud800x", "Other": "fine"}}
             """);
         var log = new GameLog();
@@ -110,6 +111,9 @@ public class PreferenceStoreTests
         Assert.Equal(7, store.GetInt("GamesPlayed"));
         Assert.Equal(40, store.GetInt("PlayerCoins"));
         Assert.Equal("fine", store.GetString("Other"));
+        // a number beyond 32 bits is kept whole for a reader of 64 bits; one that reads 32 bits gets its default
+        Assert.Equal(3000000000, store.GetLong("Wide"));
+        Assert.Equal(-1, store.GetInt("Wide", -1));
         foreach (var skipped in new[] { "Quoted", "Exponent", "Half", "Huge", "PlayerName" }) Assert.False(store.HasKey(skipped), skipped);
         var line = Assert.Single(log.Lines, l => l.Contains("skipped"));
         foreach (var named in new[] { "ints.Quoted", "ints.Exponent", "ints.Half", "ints.Huge", "strings.PlayerName" }) Assert.Contains(named, line);
@@ -237,6 +241,77 @@ public class PreferenceStoreTests
         Assert.True(third.Held);
     }
 
+    [Theory]
+    [InlineData("nan", "{\"ints\": {\"GamesPlayed\": 7, \"Broken\": NaN, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("word", "{\"ints\": {\"GamesPlayed\": 7,\n \"Broken\": tru, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("commas", "{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40,}, \"strings\": {\"PlayerName\": \"Ada\",},}")]
+    [InlineData("comments", "{\"ints\": {\"GamesPlayed\": 7, // counted\n \"PlayerCoins\": 40}, /* names */ \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("two marks", "\uFEFF\uFEFF{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("utf-16", "{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    [InlineData("utf-16 big end", "{\"ints\": {\"GamesPlayed\": 7, \"PlayerCoins\": 40}, \"strings\": {\"PlayerName\": \"Ada\"}}")]
+    public void AFileWithOneBadTokenKeepsEveryEntryItCanRead(string fault, string text)
+    {
+        using var dir = new TempDir();
+        var bytes = fault switch
+        {
+            "utf-16" => Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(text)).ToArray(),
+            "utf-16 big end" => Encoding.BigEndianUnicode.GetBytes(text),
+            _ => Encoding.UTF8.GetBytes(text),
+        };
+        File.WriteAllBytes(FileIn(dir), bytes);
+        var store = new PreferenceStore(FileIn(dir), new GameLog());
+        Assert.Equal(7, store.GetInt("GamesPlayed"));
+        Assert.Equal(40, store.GetInt("PlayerCoins"));
+        Assert.Equal("Ada", store.GetString("PlayerName"));
+        Assert.NotEqual(PreferenceLoad.Reset, store.Loaded);
+        Assert.True(File.Exists(FileIn(dir)));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    public async Task APreferenceFileThatIsNotARegularFileIsNeitherWaitedOnNorReadWhole(string kind)
+    {
+        using var dir = new TempDir();
+        if (kind == "pipe") Process.Start("mkfifo", FileIn(dir))!.WaitForExit();
+        else File.CreateSymbolicLink(FileIn(dir), "/dev/zero");
+        var store = await Task.Run(() => new PreferenceStore(FileIn(dir), new GameLog())).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(PreferenceLoad.Reset, store.Loaded);
+        store.SetInt("GamesPlayed", 2);
+        store.Flush();
+        Assert.Equal(FileKindOf.Regular, FileKind.Of(FileIn(dir)));
+        Assert.Equal(2, new PreferenceStore(FileIn(dir), new GameLog()).GetInt("GamesPlayed"));
+    }
+
+    [Fact]
+    public void ALinkPlantedAsTheLockIsNotFollowedAndTheLockIsStillTaken()
+    {
+        using var dir = new TempDir();
+        using var elsewhere = new TempDir();
+        string precious = Path.Combine(elsewhere.Path, "precious.txt");
+        File.WriteAllText(precious, "keep me");
+        File.CreateSymbolicLink(Path.Combine(dir.Path, DataFolderLock.FileName), precious);
+
+        using var taken = DataFolderLock.Take(dir.Path, new GameLog());
+        Assert.True(taken.Held);
+        Assert.Equal("keep me", File.ReadAllText(precious));
+        Assert.Equal(FileKindOf.Regular, FileKind.Of(Path.Combine(dir.Path, DataFolderLock.FileName)));
+    }
+
+    [Fact]
+    public void ALockWhoseProcessIdCannotBeWrittenIsStillHeldAndIsNotTakenForAnotherCopy()
+    {
+        using var dir = new TempDir();
+        var log = new GameLog();
+        using var full = DataFolderLock.Take(dir.Path, log, _ => throw new IOException("No space left on device"));
+        Assert.True(full.Held);
+        Assert.False(full.InUse);
+        Assert.Null(DataFolderNotice.TextFor(full.InUse, PreferenceLoad.Read));
+        Assert.Contains(log.Lines, l => l.Contains("process id could not be written (No space left on device)"));
+        using var second = DataFolderLock.Take(dir.Path, log);
+        Assert.True(second.InUse);
+    }
+
     [Fact]
     public void AReadOnlyStoreReadsTheFileButNeverWritesOrMovesIt()
     {
@@ -267,6 +342,70 @@ public class PreferenceStoreTests
         }
         Assert.Equal("the run that crashed", File.ReadAllText(Path.Combine(dir.Path, "coilfray.previous.log")).Trim());
         Assert.Equal("the next run", File.ReadAllText(path).Trim());
+    }
+
+    [Fact]
+    public void TheLogStartsAfreshPastItsSizeAndKeepsTheFullOneAsThePrevious()
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, "coilfray.log");
+        using (var log = new GameLog { MaxFileBytes = 1000 })
+        {
+            log.OpenFile(path);
+            for (int i = 0; i < 100; i++) log.Info($"Current time: {i:D6} and a few more words");
+        }
+        string previous = GameLog.PreviousOf(path);
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(previous).Length, 900, 1000);
+        Assert.EndsWith("Current time: 000099 and a few more words", File.ReadAllText(path).Trim());
+        var last = File.ReadAllLines(previous)[^1];
+        Assert.Equal($"Current time: {int.Parse(File.ReadAllLines(path)[0][14..20]) - 1:D6} and a few more words", last);
+    }
+
+    [Fact]
+    public void AFailedLogWriteIsTriedAgainLaterAndSaysHowManyLinesWereLost()
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, "coilfray.log");
+        bool full = false;
+        using (var log = new GameLog { RetryDelay = TimeSpan.Zero })
+        {
+            log.OpenStream = (p, mode) => new FillingDisk(new FileStream(p, mode, FileAccess.Write), () => full);
+            log.OpenFile(path);
+            log.Info("before");
+            full = true;
+            log.Info("written as the disk filled");
+            log.Info("while the disk is full");
+            full = false;
+            log.Info("after");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("before", lines[0]);
+        Assert.Equal(["2 log lines could not be written", "after"], lines[^2..]);
+    }
+
+    /// <summary>A file on a disk that is full while the test says so.</summary>
+    sealed class FillingDisk(FileStream file, Func<bool> full) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => file.Length;
+        public override long Position { get => file.Position; set => file.Position = value; }
+        public override void Flush() { if (full()) throw new IOException("No space left on device"); file.Flush(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => file.SetLength(value);
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (full()) throw new IOException("No space left on device");
+            file.Write(buffer, offset, count);
+        }
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
+        }
     }
 
     static int ReadGamesPlayed(string file)

@@ -108,8 +108,7 @@ public class HouseAdStage : Component
     /// <summary>One of the game's own messages for an ad, by turns: a mode to try, the shop, the wheel when a spin waits.</summary>
     public static (string Title, string Line) Message(int turn)
     {
-        bool spinReady = WofController.IsFreeSpinAllowed(WofController.SecondsSinceBase(), Prefs.GetInt(PlayerRecord.LastSpinTime, 0),
-            WofController.DefaultSpinCooldown);
+        bool spinReady = WofController.IsFreeSpinReady(WofController.DefaultSpinCooldown);
         if (spinReady && turn % 3 == 2) return ("FREE SPIN READY", "The wheel of fortune has a prize waiting for you");
         return (turn % 2) switch
         {

@@ -40,6 +40,7 @@ public static class MenuScene
         MenuHelpPanel.Build(menu);
         MenuWheelPanel.Build(menu);
         var quit = MenuQuitDialog.Build();
+        RecordNotice.ShowOnce(Runtime.Current);
 
         menu.playerNameInputfieldUI!.OnValueChanged += menu.OnEditUsernameUI;
         menu.playerNameInputfieldUI.OnEndEdit += menu.OnFinishedEditingUsernameUI;

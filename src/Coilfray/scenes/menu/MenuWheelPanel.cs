@@ -18,6 +18,9 @@ static class MenuWheelPanel
         WheelItemTypes.MagnetBooster_1x, WheelItemTypes.CoinPrize_250x, WheelItemTypes.ScoreMultiplierBooster_1x, WheelItemTypes.ExtraSpeedMultiplier_1x,
     ];
 
+    /// <summary>The amount of each prize type: one booster of each kind, 100, 250 and 1 000 coins, or nothing.</summary>
+    public static readonly int[] PrizeValues = [1, 1, 1, 1, 100, 250, 1000, 0];
+
     const float WheelSize = 640f;
 
     public static void Build(MenuManager menu)
@@ -102,21 +105,21 @@ static class MenuWheelPanel
         wheel.ResultPanel = result.Object;
     }
 
-    /// <summary>The eight prizes, by prize type: one booster of each kind, 100, 250 and 1 000 coins, or nothing.</summary>
+    /// <summary>The eight prizes, by prize type.</summary>
     static IEnumerable<WheelItemData> Prizes()
     {
-        yield return Prize(BoosterArt.Icon(BoosterTypes.Unzoom), 1, "A wider view for ten seconds");
-        yield return Prize(BoosterArt.Icon(BoosterTypes.Magnet), 1, "Pulls nearby food to your head");
-        yield return Prize(BoosterArt.Icon(BoosterTypes.ScoreMultiplier), 1, "Double growth from food");
-        yield return Prize(BoosterArt.Icon(BoosterTypes.ExtraSpeed), 1, "Half as fast again");
-        yield return Prize(WheelArt.CoinPile(1), 100, "A handful of coins");
-        yield return Prize(WheelArt.CoinPile(3), 250, "A stack of coins");
-        yield return Prize(WheelArt.CoinPile(6), 1000, "The jackpot");
-        yield return Prize(WheelArt.NoPrize, 0, "No luck this time");
+        yield return Prize(BoosterArt.Icon(BoosterTypes.Unzoom), WheelItemTypes.UnzoomBooster_1x, "A wider view for ten seconds");
+        yield return Prize(BoosterArt.Icon(BoosterTypes.Magnet), WheelItemTypes.MagnetBooster_1x, "Pulls nearby food to your head");
+        yield return Prize(BoosterArt.Icon(BoosterTypes.ScoreMultiplier), WheelItemTypes.ScoreMultiplierBooster_1x, "Double growth from food");
+        yield return Prize(BoosterArt.Icon(BoosterTypes.ExtraSpeed), WheelItemTypes.ExtraSpeedMultiplier_1x, "Half as fast again");
+        yield return Prize(WheelArt.CoinPile(1), WheelItemTypes.CoinPrize_100x, "A handful of coins");
+        yield return Prize(WheelArt.CoinPile(3), WheelItemTypes.CoinPrize_250x, "A stack of coins");
+        yield return Prize(WheelArt.CoinPile(6), WheelItemTypes.CoinPrize_1000x, "The jackpot");
+        yield return Prize(WheelArt.NoPrize, WheelItemTypes.NoPrize, "No luck this time");
     }
 
-    static WheelItemData Prize(Picture icon, int value, string description) =>
-        new() { wheelItemIcon = icon, wheelItemValue = value, wheelItemDescription = description };
+    static WheelItemData Prize(Picture icon, WheelItemTypes type, string description) =>
+        new() { wheelItemIcon = icon, wheelItemValue = PrizeValues[(int)type], wheelItemDescription = description };
 
     /// <summary>Each segment in its prize's colour: boosters in their bar colours, coins gold, nothing a quiet slate.</summary>
     static Color[] SegmentColours()
