@@ -45,7 +45,7 @@ public static class GameLauncher
         {
             try
             {
-                replay = ReplayTape.Read(File.ReadAllBytes(options.Replay));
+                replay = ReplayTape.Load(options.Replay);
             }
             catch (Exception e) when (e is ReplayRefusedException or IOException or UnauthorizedAccessException or ArgumentException
                                           or NotSupportedException)
@@ -82,7 +82,8 @@ public static class GameLauncher
             Log = log,
         });
         if (folderLock.InUse) DataFolderNotice.Install(runtime);
-        var player = Boot(runtime, replay?.Mode ?? options.Mode, options.Autopilot, script);
+        // a replay's mode comes with the record it carries and is put in place only while it plays
+        var player = Boot(runtime, replay != null ? null : options.Mode, options.Autopilot, script, intoMatch: replay != null);
         var monkey = options.Monkey ? new InputMonkey(runtime, runtime.Random.Seed) { StopAfterGameSeconds = options.Seconds } : null;
         monkey?.Install();
         ReplayRecorder? recorder = null;
@@ -110,9 +111,9 @@ public static class GameLauncher
     /// <summary>
     /// Registers the screens, sets up any script and the autopilot (the script plays first, so the autopilot
     /// sees what it pressed) and asks for start-up. Start-up goes on to the menu, or straight into a match
-    /// when a mode is given or the autopilot plays without a script.
+    /// when a mode is given, a replay is to play, or the autopilot plays without a script.
     /// </summary>
-    public static ScriptPlayer? Boot(Runtime runtime, int? mode, bool autopilot, InputScript? script = null)
+    public static ScriptPlayer? Boot(Runtime runtime, int? mode, bool autopilot, InputScript? script = null, bool intoMatch = false)
     {
         GameScreens.RegisterAll(runtime);
         if (mode is int m) runtime.Prefs.SetInt(PlayerRecord.GameModeID, m);
@@ -123,7 +124,7 @@ public static class GameLauncher
             player.Install();
         }
         if (autopilot) Autopilot.Install(runtime);
-        InitManager.nextScreen = mode != null || (autopilot && script == null) ? GameScene.Name : MenuScene.Name;
+        InitManager.nextScreen = intoMatch || mode != null || (autopilot && script == null) ? GameScene.Name : MenuScene.Name;
         runtime.Screens.Load(InitScene.Name);
         return player;
     }
