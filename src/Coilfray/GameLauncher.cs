@@ -167,8 +167,8 @@ public static class GameLauncher
     }
 
     /// <summary>
-    /// Writes the run report where asked, whole or not at all (a run killed while writing leaves no half
-    /// report); a report that cannot be written fails the run.
+    /// Writes the run report where asked: a file whole or not at all (a run killed while writing leaves no half
+    /// report), a pipe or a device straight; a report that cannot be written fails the run, saying why in a line.
     /// </summary>
     static int WriteReport(Runtime runtime, FrameStats stats, GameOptions options, ScriptPlayer? script)
     {
@@ -183,14 +183,14 @@ public static class GameLauncher
             }
             else
             {
-                AtomicFile.Write(options.Report,
+                OutputFile.Write(options.Report,
                     file => RunReport.Write(file, runtime, stats, GameController.gameModeID, script?.ErrorCount ?? 0));
             }
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"coilfray: could not write the report to {options.Report}: {e.Message}");
+            Console.Error.WriteLine($"coilfray: could not write the report to {options.Report}: {OutputFile.Reason(e)}");
             return 1;
         }
     }
