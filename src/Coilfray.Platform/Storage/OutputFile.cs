@@ -10,9 +10,8 @@ public static class OutputFile
 {
     public static void Write(string path, Action<Stream> write)
     {
-        var kind = FileKinds.Of(path);
-        if (kind == FileKind.Directory || FileKinds.Behind(path) == FileKind.Directory)
-            throw new IOException("it is a folder, not a file");
+        FileKind kind = FileKinds.Of(path), behind = FileKinds.Behind(path);
+        if (behind == FileKind.Directory) throw new IOException("it is a folder, not a file");
         if (kind is FileKind.Missing or FileKind.Regular)
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -20,8 +19,8 @@ public static class OutputFile
             AtomicFile.Write(path, write);
             return;
         }
-        // a pipe or a device has nothing to cut short; a link's file is replaced in place, the link kept
-        var mode = FileKinds.Behind(path) == FileKind.Special ? FileMode.Open : FileMode.Create;
+        // a pipe or a device has nothing to cut short; the file behind a link is rewritten in place and the link kept
+        var mode = behind == FileKind.Special ? FileMode.Open : FileMode.Create;
         using var stream = new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite, 1);
         write(stream);
         stream.Flush();
