@@ -1,165 +1,242 @@
-"""Special files, links, permissions and a full disk in the data folder: the game starts over each, never hangs,
-never writes through a planted link, leaves a record it may not read as it was, and a full disk is not taken for
-another copy of the game.
+"""Special files and links: the report sent into a pipe, a device, standard output through a link, a link to a
+file, a folder, a missing folder and a path that cannot be made; links planted in the data folder for the
+temporary file and for the replays folder; the player's own files among the replays; scripts that are a pipe, a
+device or too large. A fault is a special file or a link turned into a plain file, a file outside the game's own
+touched, a report missing or not whole, a refusal that is slow, unplain or not one line, or a stack trace.
 
-    python3 bench/reliability/special_files.py [runs-per-case]
+    python3 bench/reliability/special_files.py [rounds]
 """
+import json
 import os
 import stat
-import subprocess
 import sys
+import threading
 import time
 
 import harness
 
-SECONDS = ["--headless", "--seconds", "3", "--mode", "0", "--seed", "1"]
-RECORD = b'{"ints": {"PlayerCoins": 4000, "GamesPlayed": 9}}'
+RUN = ["--headless", "--seconds", "4", "--mode", "0", "--seed", "1"]
+GAME_NAMES = [f"20200101-0000{i:02}-000.replay" for i in range(25)]
 
 
-def is_root():
-    return os.geteuid() == 0
-
-
-def run_in(data, root, extra=(), prefix=()):
-    """One headless run on the folder, started and left running; prefix runs it through another program (setpriv)."""
-    args = list(prefix) + ["dotnet", harness.GAME] + SECONDS + ["--data-dir", data] + list(extra)
-    return subprocess.Popen(args, cwd=root, env=harness.environment(root), stdout=subprocess.PIPE,
-                            stderr=subprocess.PIPE, text=True, errors="replace")
-
-
-def finish(p, timeout=60):
+def parses(text):
     try:
-        out, err = p.communicate(timeout=timeout)
-        return p.returncode, err
-    except subprocess.TimeoutExpired:
-        p.kill()
-        _, err = p.communicate()
-        return None, err
+        json.loads(text)
+        return True
+    except ValueError:
+        return False
 
 
-def regular(path):
-    return os.path.exists(path) and stat.S_ISREG(os.lstat(path).st_mode)
+def read_in_background(path):
+    got = {}
+
+    def read():
+        with open(path, "rb") as f:
+            got["text"] = f.read().decode("utf-8", "replace")
+
+    thread = threading.Thread(target=read, daemon=True)
+    thread.start()
+    return thread, got
 
 
-def case_pipe(data, root):
-    os.mkfifo(os.path.join(data, "preferences.json"))
-    code, err = finish(run_in(data, root))
-    problems = [] if code == 0 else [f"exit {code} (None: it hung)"]
-    if not regular(os.path.join(data, "preferences.json")):
-        problems.append("no regular preference file saved after the run")
-    return problems, err
+def report_cases(root):
+    """Each: name, how to set the target up (returns the path), and what must hold after the run."""
+
+    def pipe(d):
+        path = os.path.join(d, "report.pipe")
+        os.mkfifo(path)
+        return path
+
+    def device(d):
+        path = os.path.join(d, "null-device")
+        os.mknod(path, 0o666 | stat.S_IFCHR, os.makedev(1, 3))
+        return path
+
+    def stdout_link(d):
+        path = os.path.join(d, "stdout")
+        os.symlink("/proc/self/fd/1", path)
+        return path
+
+    def file_link(d):
+        target = os.path.join(d, "kept.json")
+        with open(target, "w") as f:
+            f.write("an older and much longer report " * 10)
+        path = os.path.join(d, "report.json")
+        os.symlink(target, path)
+        return path
+
+    def folder(d):
+        path = os.path.join(d, "a-folder")
+        os.makedirs(os.path.join(path, "inside"))
+        return path
+
+    def missing_folder(d):
+        return os.path.join(d, "runs", "today", "report.json")
+
+    def under_a_file(d):
+        blocker = os.path.join(d, "not-a-folder")
+        open(blocker, "w").close()
+        return os.path.join(blocker, "report.json")
+
+    cases = [("into a pipe", pipe, 0), ("onto standard output through a link", stdout_link, 0),
+             ("onto a link to a file", file_link, 0), ("onto a folder", folder, 1),
+             ("into a missing folder", missing_folder, 0), ("under a file", under_a_file, 1)]
+    if os.geteuid() == 0:
+        cases.append(("into a device", device, 0))
+    return cases
 
 
-def case_endless_device(data, root):
-    os.symlink("/dev/zero", os.path.join(data, "preferences.json"))
-    code, err = finish(run_in(data, root))
-    problems = [] if code == 0 else [f"exit {code}"]
-    if not regular(os.path.join(data, "preferences.json")):
-        problems.append("no regular preference file saved after the run")
-    return problems, err
+def run_report_case(name, setup, expected, d, faults):
+    path = setup(d)
+    reader = read_in_background(path) if name == "into a pipe" else None
+    code, out, err = harness.run(RUN + ["--data-dir", os.path.join(d, "data"), "--report", path], d)
+    problems = []
+    if code != expected:
+        problems.append(f"exit {code}")
+    if harness.crashed(err):
+        problems.append("a stack trace")
+    if expected == 1:
+        lines = [l for l in err.splitlines() if l.strip()]
+        if len(lines) != 1 or not lines[0].startswith(f"coilfray: could not write the report to {path}: "):
+            problems.append(f"standard error {err[:200]!r}")
+    if name == "into a pipe":
+        reader[0].join(30)
+        if not stat.S_ISFIFO(os.lstat(path).st_mode):
+            problems.append("the pipe became a plain file")
+        if not parses(reader[1].get("text", "")):
+            problems.append("the pipe's reader got no whole report")
+    elif name == "into a device":
+        if not stat.S_ISCHR(os.lstat(path).st_mode):
+            problems.append("the device became a plain file")
+    elif name == "onto standard output through a link":
+        if not os.path.islink(path):
+            problems.append("the link became a plain file")
+        if not parses(out):
+            problems.append("standard output holds no whole report")
+    elif name == "onto a link to a file":
+        if not os.path.islink(path):
+            problems.append("the link became a plain file")
+        with open(os.path.realpath(path)) as f:
+            if not parses(f.read()):
+                problems.append("the linked file holds no whole report")
+    elif name == "onto a folder":
+        if not os.path.isdir(os.path.join(path, "inside")):
+            problems.append("the folder was touched")
+    elif name == "into a missing folder":
+        if not os.path.exists(path):
+            problems.append("no report")
+    if os.path.exists(path + ".tmp") or any(n.endswith(".tmp") for n in os.listdir(d)):
+        problems.append("a temporary file left")
+    if problems:
+        faults.append(f"report {name}: {', '.join(problems)}")
 
 
-def case_lock_link(data, root):
-    target = os.path.join(root, "precious.txt")
-    with open(target, "w") as f:
-        f.write("keep me")
-    os.symlink(target, os.path.join(data, "coilfray.lock"))
-    code, err = finish(run_in(data, root))
-    problems = [] if code == 0 else [f"exit {code}"]
-    with open(target) as f:
-        if f.read() != "keep me":
-            problems.append("the link's target was written")
-    if "in use by another copy" in err:
-        problems.append("took the folder for another copy's")
-    return problems, err
-
-
-def case_denied(data, root):
-    path = os.path.join(data, "preferences.json")
-    with open(path, "wb") as f:
-        f.write(RECORD)
-    os.chmod(path, 0)
-    prefix = ["setpriv", "--inh-caps=-all", "--bounding-set=-all"] if is_root() else []
-    code, err = finish(run_in(data, root, prefix=prefix))
-    os.chmod(path, 0o600)
-    problems = [] if code == 0 else [f"exit {code}"]
-    with open(path, "rb") as f:
-        if f.read() != RECORD:
-            problems.append("the record was changed")
-    if any(".unreadable-" in n for n in os.listdir(data)):
-        problems.append("the record was moved or copied aside")
-    if "may not be read" not in err:
-        problems.append("not said on standard error")
-    return problems, err
-
-
-def case_full_disk(data, root):
-    """A small disk of its own, filled to the last byte before the game starts; a moment later room returns."""
-    if not is_root():
-        return None, ""
-    subprocess.run(["mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", data], check=True)
+def run_planted_temp(d, faults):
+    data = os.path.join(d, "data")
+    os.makedirs(data)
+    victim = os.path.join(d, "victim.txt")
+    with open(victim, "w") as f:
+        f.write("not the game's")
+    os.symlink(victim, os.path.join(data, "preferences.json.tmp"))
+    code, _, err = harness.run(RUN + ["--data-dir", data], d)
+    problems = [f"exit {code}"] if code != 0 else []
+    if harness.crashed(err):
+        problems.append("a stack trace")
+    with open(victim) as f:
+        if f.read() != "not the game's":
+            problems.append("the link's target was overwritten")
     try:
-        filler = os.path.join(data, "filler")
-        fd = os.open(filler, os.O_WRONLY | os.O_CREAT)
-        try:
-            while os.write(fd, b"x" * 512) > 0:
-                pass
-        except OSError:
-            pass
-        os.close(fd)
-        p = run_in(data, root, extra=["--seconds", "120", "--autopilot"])
-        time.sleep(1.5)
-        os.remove(filler)
-        code, err = finish(p, timeout=120)
-        problems = [] if code == 0 else [f"exit {code}"]
-        if "in use by another copy" in err:
-            problems.append("took the full disk for another copy")
-        if "Could not save preferences" not in err:
-            problems.append("the full disk was not said")
-        try:
-            saved = harness.read_json(os.path.join(data, "preferences.json"))
-            if not saved or saved.get("ints", {}).get("GamesPlayed", 0) < 1:
-                problems.append("nothing saved once the disk had room")
-        except ValueError:
-            problems.append("the saved record does not parse")
-        return problems, err
-    finally:
-        subprocess.run(["umount", data], check=False)
+        if harness.read_json(os.path.join(data, "preferences.json")) is None:
+            problems.append("the preferences were not saved")
+    except ValueError:
+        problems.append("the preferences do not parse")
+    if problems:
+        faults.append(f"a link for the temporary file: {', '.join(problems)}")
 
 
-CASES = [
-    ("preferences a pipe", case_pipe),
-    ("preferences /dev/zero", case_endless_device),
-    ("lock a planted link", case_lock_link),
-    ("record may not be read", case_denied),
-    ("disk full, then room", case_full_disk),
-]
+def run_replays_link(d, faults):
+    data = os.path.join(d, "data")
+    foreign = os.path.join(d, "someone-elses")
+    os.makedirs(data)
+    os.makedirs(foreign)
+    for n in GAME_NAMES:
+        with open(os.path.join(foreign, n), "w") as f:
+            f.write("theirs")
+    os.symlink(foreign, os.path.join(data, "replays"))
+    code, _, err = harness.run(RUN + ["--data-dir", data], d)
+    problems = [f"exit {code}"] if code != 0 else []
+    if harness.crashed(err):
+        problems.append("a stack trace")
+    if sorted(os.listdir(foreign)) != GAME_NAMES:
+        problems.append(f"the linked folder now holds {len(os.listdir(foreign))} files")
+    if problems:
+        faults.append(f"a replays folder that is a link: {', '.join(problems)}")
+
+
+def run_players_replays(d, faults):
+    data = os.path.join(d, "data")
+    replays = os.path.join(data, "replays")
+    os.makedirs(replays)
+    mine = [f"0-holiday-{i:02}.replay" for i in range(25)]
+    for n in mine + GAME_NAMES:
+        with open(os.path.join(replays, n), "w") as f:
+            f.write("x")
+    code, _, err = harness.run(RUN + ["--data-dir", data], d)
+    problems = [f"exit {code}"] if code != 0 else []
+    if harness.crashed(err):
+        problems.append("a stack trace")
+    left = os.listdir(replays)
+    if any(n not in left for n in mine):
+        problems.append("the player's own replays were pruned")
+    if sum(1 for n in left if n not in mine) != 20:
+        problems.append(f"{sum(1 for n in left if n not in mine)} of the game's replays kept")
+    if problems:
+        faults.append(f"the player's files among the replays: {', '.join(problems)}")
+
+
+def run_scripts(d, faults):
+    pipe = os.path.join(d, "steps.pipe")
+    os.mkfifo(pipe)
+    large = os.path.join(d, "large.txt")
+    with open(large, "w") as f:
+        f.write("wait 0.01\n" * 600_000)
+    for name, path in (("a pipe", pipe), ("/dev/zero", "/dev/zero"), ("6 MB", large)):
+        data = os.path.join(d, "script-data")
+        started = time.monotonic()
+        code, _, err = harness.run(RUN + ["--data-dir", data, "--script", path], d, timeout=60)
+        took = time.monotonic() - started
+        problems = []
+        if code != 2:
+            problems.append(f"exit {code}")
+        if took > 3:
+            problems.append(f"{took:.1f} s to refuse")
+        if not err.startswith(f"coilfray: cannot read the script {path}: ") or len(err.splitlines()) != 1:
+            problems.append(f"standard error {err[:200]!r}")
+        if problems:
+            faults.append(f"a script that is {name}: {', '.join(problems)}")
 
 
 def main():
-    runs = int(sys.argv[1]) if len(sys.argv) > 1 else 3
+    rounds = int(sys.argv[1]) if len(sys.argv) > 1 else 1
     harness.build()
     root = harness.scratch("special-files")
-    faults = []
-    total = 0
-    for name, case in CASES:
-        bad = 0
-        for n in range(runs):
-            data = os.path.join(root, f"{name.replace(' ', '-').replace('/', '')}-{n}")
-            os.makedirs(data)
-            problems, err = case(data, root)
-            if problems is None:
-                print(f"  {name:24} skipped: it needs root to mount a small disk", flush=True)
-                break
-            if harness.crashed(err):
-                problems.append("a stack trace on standard error")
-            total += 1
-            if problems:
-                bad += 1
-                faults.append(f"{name} run {n}: " + "; ".join(problems))
-        else:
-            print(f"  {name:24} {runs} runs: {'ok' if bad == 0 else f'{bad} FAULTS'}", flush=True)
-    harness.finish(f"special files: {len(CASES)} cases, {total} runs, {len(faults)} faults", faults)
+    faults, runs = [], 0
+    for r in range(rounds):
+        for i, (name, setup, expected) in enumerate(report_cases(root)):
+            d = os.path.join(root, f"{r}-report-{i}")
+            os.makedirs(d)
+            run_report_case(name, setup, expected, d, faults)
+            runs += 1
+        for i, case in enumerate((run_planted_temp, run_replays_link, run_players_replays)):
+            d = os.path.join(root, f"{r}-link-{i}")
+            os.makedirs(d)
+            case(d, faults)
+            runs += 1
+        d = os.path.join(root, f"{r}-scripts")
+        os.makedirs(d)
+        run_scripts(d, faults)
+        runs += 3
+    harness.finish(f"special_files: {runs} runs, {len(faults)} faults", faults)
 
 
 if __name__ == "__main__":

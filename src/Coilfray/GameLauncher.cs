@@ -50,7 +50,7 @@ public static class GameLauncher
         {
             try
             {
-                replay = ReplayTape.Read(File.ReadAllBytes(options.Replay));
+                replay = ReplayTape.Load(options.Replay);
             }
             catch (Exception e) when (e is ReplayRefusedException or IOException or UnauthorizedAccessException or ArgumentException
                                           or NotSupportedException)
@@ -87,7 +87,8 @@ public static class GameLauncher
             Log = log,
         });
         if (DataFolderNotice.TextFor(folderLock.InUse, runtime.Prefs.Loaded) is string band) DataFolderNotice.Install(runtime, band);
-        var player = Boot(runtime, replay?.Mode ?? options.Mode, options.Autopilot, script);
+        // a replay's mode comes with the record it carries and is put in place only while it plays
+        var player = Boot(runtime, replay != null ? null : options.Mode, options.Autopilot, script, intoMatch: replay != null);
         var monkey = options.Monkey ? new InputMonkey(runtime, runtime.Random.Seed) { StopAfterGameSeconds = options.Seconds } : null;
         monkey?.Install();
         ReplayRecorder? recorder = null;
@@ -115,9 +116,9 @@ public static class GameLauncher
     /// <summary>
     /// Registers the screens, sets up any script and the autopilot (the script plays first, so the autopilot
     /// sees what it pressed) and asks for start-up. Start-up goes on to the menu, or straight into a match
-    /// when a mode is given or the autopilot plays without a script.
+    /// when a mode is given, a replay is to play, or the autopilot plays without a script.
     /// </summary>
-    public static ScriptPlayer? Boot(Runtime runtime, int? mode, bool autopilot, InputScript? script = null)
+    public static ScriptPlayer? Boot(Runtime runtime, int? mode, bool autopilot, InputScript? script = null, bool intoMatch = false)
     {
         GameScreens.RegisterAll(runtime);
         if (mode is int m) runtime.Prefs.SetInt(PlayerRecord.GameModeID, m);
@@ -128,7 +129,7 @@ public static class GameLauncher
             player.Install();
         }
         if (autopilot) Autopilot.Install(runtime, player);
-        InitManager.nextScreen = mode != null || (autopilot && script == null) ? GameScene.Name : MenuScene.Name;
+        InitManager.nextScreen = intoMatch || mode != null || (autopilot && script == null) ? GameScene.Name : MenuScene.Name;
         runtime.Screens.Load(InitScene.Name);
         return player;
     }
@@ -171,8 +172,8 @@ public static class GameLauncher
     }
 
     /// <summary>
-    /// Writes the run report where asked, whole or not at all (a run killed while writing leaves no half
-    /// report); a report that cannot be written fails the run.
+    /// Writes the run report where asked: a file whole or not at all (a run killed while writing leaves no half
+    /// report), a pipe or a device straight; a report that cannot be written fails the run, saying why in a line.
     /// </summary>
     static int WriteReport(Runtime runtime, FrameStats stats, GameOptions options, ScriptPlayer? script)
     {
@@ -187,14 +188,14 @@ public static class GameLauncher
             }
             else
             {
-                AtomicFile.Write(options.Report,
+                OutputFile.Write(options.Report,
                     file => RunReport.Write(file, runtime, stats, GameController.gameModeID, script?.ErrorCount ?? 0));
             }
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"coilfray: could not write the report to {options.Report}: {e.Message}");
+            Console.Error.WriteLine($"coilfray: could not write the report to {options.Report}: {OutputFile.Reason(e)}");
             return 1;
         }
     }

@@ -26,7 +26,14 @@ public sealed class InputScript
     /// <summary>"Script line N: ..." for every line that could not be read.</summary>
     public IReadOnlyList<string> Errors => _errors;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Far more steps than any run takes; a file beyond it is not a script.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    public static InputScript Load(string path)
+    {
+        using var reader = new StreamReader(new MemoryStream(BoundedFile.ReadAllBytes(path, MaxBytes)));
+        return Parse(reader.ReadToEnd());
+    }
 
     public static InputScript Parse(string text)
     {
@@ -57,7 +64,7 @@ public sealed class InputScript
             "release" => KeyStep(line, ScriptStepKind.Release, rest),
             // typed text keeps its inner and trailing spaces: only the one space after the word goes
             "type" => Add(line, ScriptStepKind.Type, text: TypedText(raw)),
-            _ => $"unknown step '{word}'",
+            _ => $"unknown step '{PlainText.From(word)}'",
         };
         if (fault != null) _errors.Add($"Script line {line}: {fault}");
     }
@@ -65,7 +72,7 @@ public sealed class InputScript
     string? KeyStep(int line, ScriptStepKind kind, string name)
     {
         if (name.Length == 0) return $"{kind.ToString().ToLowerInvariant()} takes a key name";
-        return KeyNames.TryParse(name, out var key) ? Add(line, kind, key: key) : $"unknown key '{name}'";
+        return KeyNames.TryParse(name, out var key) ? Add(line, kind, key: key) : $"unknown key '{PlainText.From(name)}'";
     }
 
     string? Add(int line, ScriptStepKind kind, double number = 0, Vector2 point = default, Key key = Key.None, string text = "")

@@ -138,7 +138,7 @@ public sealed class ScriptPlayer
             case ScriptStepKind.ClickNamed:
                 if (!VisibleWidgets.TryFindClickable(_runtime, step.Text, out var rect))
                 {
-                    Fail($"Script line {step.Line}: no visible, enabled widget named '{step.Text}'");
+                    Fail($"Script line {step.Line}: no visible, enabled widget named '{PlainText.From(step.Text)}'");
                     return false;
                 }
                 MovePointer(frame, rect.Centre);

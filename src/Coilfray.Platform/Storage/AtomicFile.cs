@@ -2,7 +2,9 @@ namespace Coilfray.Platform;
 
 /// <summary>
 /// Writes a whole file or nothing: the content goes to a temporary file beside it, is flushed to the disk,
-/// then renamed over the old file, so a crash at any moment leaves either the old file or the new one.
+/// then renamed over the old file, so a crash at any moment leaves either the old file or the new one. Whatever
+/// stands at the temporary name (a copy left by a crash, a link someone planted) is removed, never written
+/// through.
 /// </summary>
 public static class AtomicFile
 {
@@ -12,7 +14,9 @@ public static class AtomicFile
         string temp = full + ".tmp";
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (FileKinds.Of(temp) != FileKind.Missing) File.Delete(temp);
+            // a new file only: a link planted between the removal and here fails the write instead of being followed
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(fs);
                 fs.Flush(flushToDisk: true);

@@ -32,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
     {
         string path = Path.Combine(folder, FileName);
         var mode = FileMode.OpenOrCreate;
-        if (FileKind.Of(path) is FileKindOf.Link or FileKindOf.Special)
+        if (FileKinds.Of(path) is FileKind.Link or FileKind.Special)
         {
             // a link planted under the lock's name would have the game empty whatever it points at
             log.Info($"The data folder's lock {path} was not a plain file; it was not followed and is replaced by one");

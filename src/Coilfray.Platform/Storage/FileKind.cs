@@ -2,57 +2,61 @@ using System.Runtime.InteropServices;
 
 namespace Coilfray.Platform;
 
-/// <summary>What a name in the file system is, looked at without opening it: opening a pipe waits for a writer for ever.</summary>
-public enum FileKindOf
+/// <summary>What stands at a path: the game reads and replaces only regular files, and treats the rest on purpose.</summary>
+public enum FileKind { Missing, Regular, Directory, Link, Special }
+
+public static class FileKinds
 {
-    Missing,
-    Regular,
-    Directory,
-    Link,
+    const int TypeBits = 0xF000, RegularBits = 0x8000, DirectoryBits = 0x4000, LinkBits = 0xA000;
 
-    /// <summary>A pipe, a device or a socket.</summary>
-    Special,
-}
+    /// <summary>The entry itself, a link reported as a link (never followed).</summary>
+    public static FileKind Of(string path) => Read(path, followLinks: false);
 
-public static class FileKind
-{
-    /// <summary>The kind of the name itself; a link is reported as a link, not as what it points at.</summary>
-    public static FileKindOf Of(string path) => Look(path, followLink: false);
+    /// <summary>What a link leads to, or the entry itself when it is none; a link that leads nowhere is missing.</summary>
+    public static FileKind Behind(string path) => Read(path, followLinks: true);
 
-    /// <summary>The kind of what the name leads to, through any links.</summary>
-    public static FileKindOf Behind(string path) => Look(path, followLink: true);
-
-    static FileKindOf Look(string path, bool followLink)
+    static FileKind Read(string path, bool followLinks)
     {
-        if (OperatingSystem.IsWindows()) return LookOnWindows(path, followLink);
-        // the runtime's own portable status record: its second field is the file's mode, type bits included
-        var status = new byte[512];
-        if ((followLink ? NativeStat(path, status) : NativeLinkStat(path, status)) != 0) return FileKindOf.Missing;
-        return (BitConverter.ToInt32(status, 4) & TypeMask) switch
+        if (OperatingSystem.IsWindows()) return ReadAttributes(path, followLinks);
+        // the runtime's own status call: it tells a pipe or a device from a file without opening it, so a pipe
+        // with no writer cannot hang the game
+        var status = new byte[StatusBytes];
+        int failed = followLinks ? Native.Stat(path, status) : Native.LStat(path, status);
+        if (failed != 0) return FileKind.Missing;
+        int mode = BitConverter.ToInt32(status, ModeOffset) & TypeBits;
+        return mode switch
         {
-            RegularType => FileKindOf.Regular,
-            DirectoryType => FileKindOf.Directory,
-            LinkType => FileKindOf.Link,
-            _ => FileKindOf.Special,
+            RegularBits => FileKind.Regular,
+            DirectoryBits => FileKind.Directory,
+            LinkBits => FileKind.Link,
+            _ => FileKind.Special,
         };
     }
 
-    static FileKindOf LookOnWindows(string path, bool followLink)
+    static FileKind ReadAttributes(string path, bool followLinks)
     {
-        var info = new FileInfo(path);
-        if (!followLink && info.Attributes != (FileAttributes)(-1) && info.Attributes.HasFlag(FileAttributes.ReparsePoint)) return FileKindOf.Link;
-        if (Directory.Exists(path)) return FileKindOf.Directory;
-        return File.Exists(path) ? FileKindOf.Regular : FileKindOf.Missing;
+        FileSystemInfo info = Directory.Exists(path) ? new DirectoryInfo(path) : new FileInfo(path);
+        if (!info.Exists && info.LinkTarget == null) return FileKind.Missing;
+        if (info.LinkTarget != null)
+        {
+            if (!followLinks) return FileKind.Link;
+            var target = info.ResolveLinkTarget(returnFinalTarget: true);
+            if (target == null || !target.Exists) return FileKind.Missing;
+            info = target;
+        }
+        if (info.Attributes.HasFlag(FileAttributes.Directory)) return FileKind.Directory;
+        return info.Attributes.HasFlag(FileAttributes.Device) ? FileKind.Special : FileKind.Regular;
     }
 
-    const int TypeMask = 0xF000;
-    const int RegularType = 0x8000;
-    const int DirectoryType = 0x4000;
-    const int LinkType = 0xA000;
+    // the runtime's file status record: two 32-bit flags and mode first, then sizes and times; room to spare
+    const int StatusBytes = 512, ModeOffset = 4;
 
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", CharSet = CharSet.Ansi)]
-    static extern int NativeStat(string path, byte[] status);
+    static class Native
+    {
+        [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
+        internal static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
 
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat", CharSet = CharSet.Ansi)]
-    static extern int NativeLinkStat(string path, byte[] status);
+        [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat")]
+        internal static extern int LStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+    }
 }

@@ -38,11 +38,11 @@ public sealed class PreferenceFile
         var file = new PreferenceFile();
         try
         {
-            switch (FileKind.Behind(path))
+            switch (FileKinds.Behind(path))
             {
                 // a folder in the file's place reads as no file; saving over it then fails and says so
-                case FileKindOf.Missing or FileKindOf.Directory: return file;
-                case FileKindOf.Regular: break;
+                case FileKind.Missing or FileKind.Directory: return file;
+                case FileKind.Regular: break;
                 default:
                     file.Unreadable = "it is not a regular file";
                     return file;

@@ -13,10 +13,10 @@ public static class RunReport
         w.WriteNumber("mode", mode);
         w.WriteNumber("seed", runtime.Random.Seed);
         w.WriteNumber("frames", stats.FramesRun);
-        w.WriteNumber("gameSeconds", Math.Round(runtime.Clock.Seconds, 3));
+        WriteMeasure(w, "gameSeconds", runtime.Clock.Seconds, 3);
         if (GameController.endReason != null) w.WriteString("ended", GameController.endReason);
         else w.WriteNull("ended");
-        if (GameController.finishedAtSceneTime is float at) w.WriteNumber("endedAtGameSecond", Math.Round(at, 3));
+        if (GameController.finishedAtSceneTime is float at) WriteMeasure(w, "endedAtGameSecond", at, 3);
         else w.WriteNull("endedAtGameSecond");
         w.WriteNumber("playerLength", GameController.playerScore);
         w.WriteBoolean("playerAlive", GameController.mainPlayerObject.Exists());
@@ -41,14 +41,21 @@ public static class RunReport
         w.WriteNumber("logLines", runtime.Log.LineCount);
         w.WriteNumber("exceptions", runtime.ExceptionCount);
         w.WriteStartObject("frameMs");
-        w.WriteNumber("median", Math.Round(stats.Percentile(0.5), 4));
-        w.WriteNumber("p99", Math.Round(stats.Percentile(0.99), 4));
+        WriteMeasure(w, "median", stats.Percentile(0.5), 4);
+        WriteMeasure(w, "p99", stats.Percentile(0.99), 4);
         w.WriteEndObject();
-        w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+        WriteMeasure(w, "allocatedBytesPerFrame", stats.AllocatedBytesPerFrame, 1);
         w.WriteStartObject("gcCollections");
         for (int g = 0; g < 3; g++) w.WriteNumber("gen" + g, stats.GcCollections(g));
         w.WriteEndObject();
         w.WriteEndObject();
+    }
+
+    /// <summary>A measured number, rounded; null when it is not a number at all, which JSON cannot hold.</summary>
+    static void WriteMeasure(Utf8JsonWriter w, string name, double value, int digits)
+    {
+        if (double.IsFinite(value)) w.WriteNumber(name, Math.Round(value, digits));
+        else w.WriteNull(name);
     }
 
     /// <summary>What a scripted check looks at: where the run ended, the texts on screen and the player's head.</summary>
@@ -77,9 +84,9 @@ public static class RunReport
         double heading = Math.Atan2(forward.Y, forward.X) * 180.0 / Math.PI;
         heading = Math.Round(heading < 0 ? heading + 360.0 : heading, 3);
         w.WriteStartObject("player");
-        w.WriteNumber("x", Math.Round(head.X, 3));
-        w.WriteNumber("y", Math.Round(head.Y, 3));
-        w.WriteNumber("headingDegrees", heading >= 360.0 ? 0.0 : heading);
+        WriteMeasure(w, "x", head.X, 3);
+        WriteMeasure(w, "y", head.Y, 3);
+        WriteMeasure(w, "headingDegrees", heading >= 360.0 ? 0.0 : heading, 3);
         w.WriteEndObject();
     }
 

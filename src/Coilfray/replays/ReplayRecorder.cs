@@ -1,3 +1,4 @@
+using System.Globalization;
 using Coilfray.Platform;
 
 namespace Coilfray;
@@ -79,7 +80,7 @@ public sealed class ReplayRecorder : IFrameRecorder
         _tape = null;
         if (tape == null) return null;
         Last = tape;
-        if (_folder != null) Save(runtime, tape, Path.Combine(_folder, $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}{Extension}"), prune: true);
+        if (_folder != null) Save(runtime, tape, Path.Combine(_folder, DateTime.UtcNow.ToString(NamePattern, CultureInfo.InvariantCulture) + Extension), prune: true);
         if (_recordPath != null) Save(runtime, tape, _recordPath, prune: false);
         return tape;
     }
@@ -90,20 +91,25 @@ public sealed class ReplayRecorder : IFrameRecorder
         bool written = false;
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            using (var file = File.Create(path))
+            string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            // the replays folder is the game's own: a link planted in its place would send the tape, and the
+            // pruning after it, into someone else's folder
+            if (prune && FileKinds.Of(dir) is not (FileKind.Directory or FileKind.Missing))
+                throw new IOException("the replays folder is not a folder of its own (a link or a file stands there)");
+            Directory.CreateDirectory(dir);
+            // a replay in the folder gets a new name, never written through whatever already stands there
+            using (var file = new FileStream(path, prune ? FileMode.CreateNew : FileMode.Create, FileAccess.Write))
             {
                 started = true;
                 tape.Write(file);
             }
             written = true;
-            if (prune) Prune(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (prune) Prune(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // a tape cut short (a full disk) is no replay: it goes rather than stay behind empty or broken
-            if (started && !written && FileKind.Of(path) == FileKindOf.Regular)
+            if (started && !written && FileKinds.Of(path) == FileKind.Regular)
             {
                 try { File.Delete(path); }
                 catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
@@ -114,11 +120,20 @@ public sealed class ReplayRecorder : IFrameRecorder
         }
     }
 
-    /// <summary>Keeps the newest replays; names are UTC times, so they sort oldest first.</summary>
+    /// <summary>
+    /// Keeps the newest replays; names are UTC times, so they sort oldest first. Only files named as the game
+    /// names its replays are counted or removed: anything else in the folder is the player's.
+    /// </summary>
     static void Prune(string folder)
     {
-        var files = Directory.GetFiles(folder, "*" + Extension);
+        var files = Directory.GetFiles(folder, "*" + Extension).Where(IsOwnReplay).ToArray();
         Array.Sort(files, StringComparer.Ordinal);
         for (int i = 0; i < files.Length - KeptReplays; i++) File.Delete(files[i]);
     }
+
+    const string NamePattern = "yyyyMMdd-HHmmss-fff";
+
+    static bool IsOwnReplay(string path) =>
+        DateTime.TryParseExact(Path.GetFileNameWithoutExtension(path), NamePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+        && Path.GetExtension(path) == Extension && FileKinds.Of(path) == FileKind.Regular;
 }

@@ -17,6 +17,18 @@ public sealed class ReplayTape
     static readonly byte[] Magic = "COILFRAY-REPLAY\n"u8.ToArray();
     const ushort FormatVersion = 2;
 
+    /// <summary>
+    /// Bounds far above any real match (a frame's changes are a byte or a few, so hours of play stay under a
+    /// megabyte) that keep a shared file from filling the memory before it is refused.
+    /// </summary>
+    public const int MaxFileBytes = 32 * 1024 * 1024, MaxFrameBytes = 64 * 1024 * 1024;
+
+    /// <summary>The modes a match can be played in.</summary>
+    const int LastMode = 4;
+
+    /// <summary>Reads a replay file: a regular file within the size bound, or a plain refusal.</summary>
+    public static ReplayTape Load(string path) => Read(BoundedFile.ReadAllBytes(path, MaxFileBytes));
+
     /// <summary>The game build a tape is made by; a tape from any other build is refused.</summary>
     public static string GameVersion { get; } =
         typeof(ReplayTape).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
@@ -110,7 +122,8 @@ public sealed class ReplayTape
             ushort format = r.ReadUInt16();
             string version = format == FormatVersion ? r.ReadString() : "";
             if (format != FormatVersion || version != GameVersion)
-                throw new ReplayRefusedException($"it was recorded by another version of the game ({(version.Length > 0 ? version : "format " + format)}; this is {GameVersion})");
+                throw new ReplayRefusedException(
+                    $"it was recorded by another version of the game ({(version.Length > 0 ? PlainText.From(version) : "format " + format)}; this is {GameVersion})");
             var tape = new ReplayTape
             {
                 Version = version,
@@ -127,6 +140,7 @@ public sealed class ReplayTape
             int frames = r.ReadInt32();
             int bodyLength = r.ReadInt32();
             if (frames < 0 || bodyLength < 0 || bodyLength > end) throw new ReplayRefusedException("the file is damaged");
+            tape.RefuseWhatCannotPlay(frames);
             tape.ReadFrames(r.ReadBytes(bodyLength), frames);
             if (r.BaseStream.Position != end) throw new ReplayRefusedException("the file is damaged");
             return tape;
@@ -146,16 +160,65 @@ public sealed class ReplayTape
         return packed.ToArray();
     }
 
+    /// <summary>
+    /// A sound checksum says only that the file is as it was written, not who wrote it: what the match would be
+    /// started from is checked before anything plays, since a clock far out of range or a random source stuck at
+    /// zero would hold the game in one frame for ever.
+    /// </summary>
+    void RefuseWhatCannotPlay(int frames)
+    {
+        if (Mode < 0 || Mode > LastMode || Record.Ints.TryGetValue(PlayerRecord.GameModeID, out int mode) && (mode < 0 || mode > LastMode))
+            throw new ReplayRefusedException("its game mode is not one of the game's");
+        if ((Random.S0 | Random.S1 | Random.S2 | Random.S3) == 0) throw new ReplayRefusedException("its random source is all zeros");
+        if (!ClockCanPlay(Clock)) throw new ReplayRefusedException("its clock is out of range");
+        if (!float.IsFinite(Input.Pointer.X) || !float.IsFinite(Input.Pointer.Y) || !float.IsFinite(Input.Stick.X) || !float.IsFinite(Input.Stick.Y))
+            throw new ReplayRefusedException("the file is damaged");
+        // every frame takes at least a byte of changes
+        if (frames > MaxFrameBytes) throw new ReplayRefusedException("it holds more frames than a replay can");
+    }
+
+    /// <summary>The longest game time a tape may start at: years of play.</summary>
+    const double LatestStart = 1e9;
+
+    /// <summary>The game scales time between 0 and 1; a little room above it, far below a frame that never ends.</summary>
+    const float FastestTimeScale = 10f;
+
+    static bool ClockCanPlay(ClockState c)
+    {
+        static bool Within(double value, double low, double high) => double.IsFinite(value) && value >= low && value <= high;
+        return Within(c.Seconds, 0, LatestStart) && Within(c.UnscaledSeconds, 0, LatestStart)
+            && Within(c.SecondsCarry, -1, 1) && Within(c.UnscaledCarry, -1, 1)
+            && Within(c.TimeScale, 0, FastestTimeScale)
+            && c.FrameCount >= 0 && c.FixedStepCount >= 0
+            && Within(c.SceneLoadedAt, 0, c.Seconds)
+            // a frame leaves less than a step behind; the one frame recorded may hold at most its longest scaled length more
+            && Within(c.FixedAccumulator, 0, Platform.Clock.FixedStep + Platform.Clock.LongestFrame * FastestTimeScale)
+            && Within(c.Delta, 0, Platform.Clock.LongestFrame * FastestTimeScale) && Within(c.UnscaledDelta, 0, Platform.Clock.LongestFrame);
+    }
+
     /// <summary>Unpacks the frames and reads every one of them, so a file damaged anywhere is refused at once.</summary>
     void ReadFrames(byte[] body, int count)
     {
-        using (var deflate = new DeflateStream(new MemoryStream(body), CompressionMode.Decompress)) deflate.CopyTo(_changes);
+        using (var deflate = new DeflateStream(new MemoryStream(body), CompressionMode.Decompress)) CopyWithin(deflate, _changes, MaxFrameBytes);
+        if (count > _changes.Length) throw new ReplayRefusedException("the file is damaged");
         var r = new BinaryReader(new MemoryStream(_changes.GetBuffer(), 0, (int)_changes.Length, writable: false));
         TapeFrame? before = null;
         for (int i = 0; i < count; i++) before = TapeFrame.ReadChanges(r, before);
         if (r.BaseStream.Position != r.BaseStream.Length) throw new ReplayRefusedException("the file is damaged");
         _last = before;
         FrameCount = count;
+    }
+
+    /// <summary>Unpacks no further than the bound: a small file of packed zeros could otherwise unpack to gigabytes.</summary>
+    static void CopyWithin(Stream from, MemoryStream to, int maxBytes)
+    {
+        var buffer = new byte[81920];
+        int read;
+        while ((read = from.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (to.Length + read > maxBytes) throw new ReplayRefusedException($"its frames unpack to more than {maxBytes / 1024 / 1024} MB");
+            to.Write(buffer, 0, read);
+        }
     }
 
     static void WriteRecord(BinaryWriter w, PreferenceEntries record)

@@ -44,6 +44,9 @@ public sealed class TapeFrame
 
     public double Seconds => Microseconds / 1e6;
 
+    /// <summary>More than a frame's typing or a script's typed line; a frame beyond it is no frame of a match.</summary>
+    public const int MaxTypedPerFrame = 4096;
+
     [Flags]
     enum Changes
     {
@@ -250,7 +253,7 @@ public sealed class TapeFrame
             f.PointerX += UnZigZag(r.Read7BitEncodedInt());
             f.PointerY += UnZigZag(r.Read7BitEncodedInt());
         }
-        if (changes.HasFlag(Changes.Wheel)) f.Wheel = r.ReadSingle();
+        if (changes.HasFlag(Changes.Wheel)) f.Wheel = Finite(r.ReadSingle());
         if (changes.HasFlag(Changes.Typed)) f.Typed = ReadChars(r);
         if (changes.HasFlag(Changes.Events))
         {
@@ -279,8 +282,8 @@ public sealed class TapeFrame
             int mask = r.Read7BitEncodedInt();
             f.PadConnected = (mask & 1) != 0;
             for (int b = 0; b < f.PadButtons.Length; b++) f.PadButtons[b] = (mask & (2 << b)) != 0;
-            f.PadStick = new Vector2(r.ReadSingle(), r.ReadSingle());
-            f.PadTrigger = r.ReadSingle();
+            f.PadStick = new Vector2(Finite(r.ReadSingle()), Finite(r.ReadSingle()));
+            f.PadTrigger = Finite(r.ReadSingle());
         }
         if (changes.HasFlag(Changes.Fingers))
         {
@@ -320,11 +323,13 @@ public sealed class TapeFrame
     static string ReadChars(BinaryReader r)
     {
         int n = r.Read7BitEncodedInt();
-        if (n < 0 || n > 1 << 20) throw new InvalidDataException();
+        if (n < 0 || n > MaxTypedPerFrame) throw new InvalidDataException();
         var chars = new char[n];
         for (int i = 0; i < n; i++) chars[i] = checked((char)r.Read7BitEncodedInt());
         return new string(chars);
     }
+
+    static float Finite(float value) => float.IsFinite(value) ? value : throw new InvalidDataException();
 
     static int ZigZag(int v) => (v << 1) ^ (v >> 31);
 

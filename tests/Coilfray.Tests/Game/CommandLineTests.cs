@@ -47,6 +47,25 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AReportThatCannotBeWrittenSaysWhyInOneLineAndExitsWithOne()
+    {
+        using var dir = new TempDir();
+        string file = Path.Combine(dir.Path, "not-a-folder");
+        File.WriteAllText(file, "");
+        string report = Path.Combine(file, "report.json");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = GameLauncher.Run(["--headless", "--seconds", "1", "--data-dir", Path.Combine(dir.Path, "data"), "--report", report]); }
+        finally { Console.SetError(before); }
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"coilfray: could not write the report to {report}: ", line);
+    }
+
+    [Fact]
     public void ADataFolderThatCannotBeMadeIsSaidPlainlyInsteadOfACrash()
     {
         using var dir = new TempDir();

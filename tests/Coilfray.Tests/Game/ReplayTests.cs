@@ -196,16 +196,39 @@ public class ReplayTests
         Directory.CreateDirectory(folder);
         for (int i = 0; i < 22; i++) File.WriteAllText(Path.Combine(folder, $"20200101-0000{i:00}-000.replay"), "");
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "");
+        // the player's own file: not a name the game gives, though it sorts first
+        File.WriteAllText(Path.Combine(folder, "00-my-best.replay"), "");
         using var world = new TestWorld(seed: 3, dataDir: dir.Path);
         GameLauncher.Boot(world.Runtime, 0, autopilot: false);
         var recorder = ReplayRecorder.Install(world.Runtime, folder, null);
         world.Host.RunGameSeconds(4f);
         recorder.Finish(world.Runtime);
 
-        var kept = Directory.GetFiles(folder, "*.replay").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        var kept = Directory.GetFiles(folder, "2*.replay").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(20, kept.Count);
         Assert.Equal("20200101-000003-000.replay", kept[0]);
+        Assert.True(File.Exists(Path.Combine(folder, "00-my-best.replay")));
         Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+    }
+
+    [Fact]
+    public void AReplaysFolderThatIsALinkToAnotherFolderIsRefusedAndNothingThereIsTouched()
+    {
+        using var dir = new TempDir();
+        string foreign = Path.Combine(dir.Path, "someone-elses");
+        Directory.CreateDirectory(foreign);
+        for (int i = 0; i < 25; i++) File.WriteAllText(Path.Combine(foreign, $"20200101-0000{i:00}-000.replay"), "theirs");
+        string data = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(data);
+        Directory.CreateSymbolicLink(Path.Combine(data, "replays"), foreign);
+        using var world = new TestWorld(seed: 3, dataDir: data);
+        GameLauncher.Boot(world.Runtime, 0, autopilot: false);
+        var recorder = ReplayRecorder.Install(world.Runtime, Path.Combine(data, "replays"), null);
+        world.Host.RunGameSeconds(3f);
+        recorder.Finish(world.Runtime);
+
+        Assert.Equal(25, Directory.GetFiles(foreign).Length);
+        Assert.Single(world.Log.Lines, l => l.StartsWith("Could not save the replay to ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -303,26 +326,6 @@ public class ReplayTests
         Assert.Equal(original, Snapshot(world.Runtime));
     }
 
-    static byte[] ATape(string? version = null)
-    {
-        var tape = new ReplayTape
-        {
-            Version = version ?? ReplayTape.GameVersion,
-            Record = new PreferenceEntries(new Dictionary<string, int> { ["GameModeID"] = 0 }, new Dictionary<string, string>()),
-            Input = new InputSnapshot(new bool[(int)Key.Count], new bool[3], Vector2.Zero, new bool[(int)GamepadButton.Count], Vector2.Zero, true),
-        };
-        var input = new InputFrame();
-        for (int i = 0; i < 50; i++)
-        {
-            input.Pointer = new Vector2(i * 3, 700 - i);
-            input.KeysHeld[(int)Key.Space] = i % 7 == 0;
-            tape.Add(TapeFrame.Capture(input, 16667, 1280, 720));
-        }
-        using var stream = new MemoryStream();
-        tape.Write(stream);
-        return stream.ToArray();
-    }
-
     public static TheoryData<string, string> SpoiltFiles => new()
     {
         { "cut in half", "the file is damaged or cut short" },
@@ -336,13 +339,13 @@ public class ReplayTests
     [MemberData(nameof(SpoiltFiles))]
     public void ASpoiltOrForeignFileIsRefusedPlainlyWithExitTwoBeforeAnythingStarts(string spoilt, string reason)
     {
-        var good = ATape();
+        var good = CraftedTape.Bytes();
         Assert.Equal(50, ReplayTape.Read(good).FrameCount);
         byte[] data = spoilt switch
         {
             "cut in half" => good[..(good.Length / 2)],
             "one byte changed" => good.Select((b, i) => i == good.Length / 2 ? (byte)(b ^ 0x10) : b).ToArray(),
-            "other version" => ATape("0.0.1-elsewhere"),
+            "other version" => CraftedTape.Bytes("0.0.1-elsewhere"),
             "not a replay" => "{\"ints\": {}}"u8.ToArray(),
             _ => [],
         };

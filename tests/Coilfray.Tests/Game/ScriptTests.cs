@@ -158,6 +158,22 @@ public class ScriptTests
     }
 
     [Fact]
+    public void AStepsTextFromTheFileIsSaidWithItsControlCharactersEscaped()
+    {
+        using var world = new TestWorld();
+        var player = GameLauncher.Boot(world.Runtime, null, false, InputScript.Parse(
+            "\u001b]0;owned\u0007\nkey \u001b[2J\nwait 3\nclick \u009b2J\u202eyalp"))!;
+        world.Host.RunGameSeconds(3.5f);
+
+        Assert.Equal(
+        [
+            "Script line 1: unknown step '\\u001b]0;owned\\u0007'",
+            "Script line 2: unknown key '\\u001b[2J'",
+            "Script line 4: no visible, enabled widget named '\\u009b2J\\u202eyalp'",
+        ], player.Errors);
+    }
+
+    [Fact]
     public void AnAutopilotAfterAScriptLeavesTheScriptsSpaceHeld()
     {
         using var world = new TestWorld();

@@ -279,7 +279,7 @@ public class PreferenceStoreTests
         Assert.Equal(PreferenceLoad.Reset, store.Loaded);
         store.SetInt("GamesPlayed", 2);
         store.Flush();
-        Assert.Equal(FileKindOf.Regular, FileKind.Of(FileIn(dir)));
+        Assert.Equal(FileKind.Regular, FileKinds.Of(FileIn(dir)));
         Assert.Equal(2, new PreferenceStore(FileIn(dir), new GameLog()).GetInt("GamesPlayed"));
     }
 
@@ -295,7 +295,7 @@ public class PreferenceStoreTests
         using var taken = DataFolderLock.Take(dir.Path, new GameLog());
         Assert.True(taken.Held);
         Assert.Equal("keep me", File.ReadAllText(precious));
-        Assert.Equal(FileKindOf.Regular, FileKind.Of(Path.Combine(dir.Path, DataFolderLock.FileName)));
+        Assert.Equal(FileKind.Regular, FileKinds.Of(Path.Combine(dir.Path, DataFolderLock.FileName)));
     }
 
     [Fact]
