@@ -159,7 +159,7 @@ def main():
                 faults.append(f"{name} run {n}: " + "; ".join(problems))
         else:
             print(f"  {name:24} {runs} runs: {'ok' if bad == 0 else f'{bad} FAULTS'}", flush=True)
-    harness.finish(f"special files: {len(CASES)} cases, {total} runs, {len(faults)} faults", faults)
+    harness.finish(f"record files: {len(CASES)} cases, {total} runs, {len(faults)} faults", faults)
 
 
 if __name__ == "__main__":
