@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Coilfray.Platform;
@@ -154,15 +155,16 @@ internal sealed class InterfaceLayout
     static readonly ConcurrentDictionary<Type, bool> Shapers = new();
 
     /// <summary>Whether a kind of widget changes its opacity, pointer rule or clipping, or arranges its children.</summary>
-    static bool ShapesChildren(Type type) => Shapers.GetOrAdd(type, static t =>
+    static bool ShapesChildren([DynamicallyAccessedMembers(Reflected.Members)] Type type)
     {
+        if (Shapers.TryGetValue(type, out bool known)) return known;
         const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        bool Own(MethodInfo? m) => m != null && m.DeclaringType != typeof(Widget);
-        return Own(t.GetProperty(nameof(Widget.Opacity), any)?.GetMethod)
-               || Own(t.GetProperty(nameof(Widget.ChildrenTakePointer), any)?.GetMethod)
-               || Own(t.GetProperty(nameof(Widget.ClipsChildren), any)?.GetMethod)
-               || Own(t.GetMethod(nameof(Widget.ArrangeChildren), any));
-    });
+        static bool Own(MethodInfo? m) => m != null && m.DeclaringType != typeof(Widget);
+        return Shapers[type] = Own(type.GetProperty(nameof(Widget.Opacity), any)?.GetMethod)
+               || Own(type.GetProperty(nameof(Widget.ChildrenTakePointer), any)?.GetMethod)
+               || Own(type.GetProperty(nameof(Widget.ClipsChildren), any)?.GetMethod)
+               || Own(type.GetMethod(nameof(Widget.ArrangeChildren), any));
+    }
 
     void Place(WidgetNode node, LayoutRect? rect, in LayoutFrame parentFrame, Vector3 localScale, float canvasScale, bool isRoot)
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Coilfray.Platform;
@@ -19,9 +20,13 @@ internal static class CallbackSets
 {
     static readonly ConcurrentDictionary<Type, CallbackSet> Cache = new();
 
-    public static CallbackSet Of(Type type) => Cache.GetOrAdd(type, Inspect);
+    public static CallbackSet Of([DynamicallyAccessedMembers(Reflected.Members)] Type type)
+    {
+        if (Cache.TryGetValue(type, out var known)) return known;
+        return Cache[type] = Inspect(type);
+    }
 
-    static CallbackSet Inspect(Type type)
+    static CallbackSet Inspect([DynamicallyAccessedMembers(Reflected.Members)] Type type)
     {
         var set = CallbackSet.None;
         if (Overrides(type, "OnStart")) set |= CallbackSet.Start;
@@ -32,7 +37,7 @@ internal static class CallbackSets
         return set;
     }
 
-    static bool Overrides(Type type, string method)
+    static bool Overrides([DynamicallyAccessedMembers(Reflected.Members)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Coilfray.Platform;
@@ -6,6 +7,7 @@ namespace Coilfray.Platform;
 /// Behaviour attached to a scene object. Override only the callbacks you need: the frame loop calls a
 /// callback only on the types that override it.
 /// </summary>
+[DynamicallyAccessedMembers(Reflected.Members)]
 public abstract class Component
 {
     bool _enabled = true;

@@ -24,9 +24,9 @@ internal sealed class DelayedCalls
 
     public void Add(Component owner, string method, float delay, float rate)
     {
-        var info = Methods.GetOrAdd((owner.GetType(), method), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                null, Type.EmptyTypes, null));
+        var type = owner.GetType();
+        if (!Methods.TryGetValue((type, method), out var info))
+            Methods[(type, method)] = info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
         if (info == null)
         {
             _runtime.Log.Warning($"Delayed call to a missing method: {owner.GetType().Name}.{method}");
