@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Coilfray;
 
@@ -39,7 +40,7 @@ public sealed class GameOptions
           --record FILE        write the replay of this run's match to FILE as well
           --offline            report the network as unreachable (no banners or interstitials)
           --help, -h           print this help and exit
-          --version            print the version and exit
+          --version            print the version, the commit and the runtime it was built for, and exit
 
         exit codes: 0 the run went well; 1 the window could not open, or the data folder, the report, the
         screenshot or the exported sounds could not be written; 2 a bad option or value, or a given file that
@@ -82,18 +83,29 @@ public sealed class GameOptions
     public bool Help { get; private set; }
     public bool Version { get; private set; }
 
-    /// <summary>"coilfray 0.1.0": the name and the game's version.</summary>
+    /// <summary>
+    /// "coilfray 0.1.0 (commit 554ecb7a1b2c, .NET 10.0.1, linux-x64)": the game's version, the commit it was built
+    /// from and the runtime it was built for ("any" for a build that runs wherever .NET does).
+    /// </summary>
     public static string VersionLine
     {
         get
         {
             var assembly = typeof(GameOptions).Assembly;
-            string version = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion
+            string version = assembly.GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>()?.InformationalVersion
                 ?? assembly.GetName().Version?.ToString(3) ?? "0";
             int build = version.IndexOf('+');
-            return "coilfray " + (build >= 0 ? version[..build] : version);
+            string commit = Metadata(assembly, "Commit") ?? "unknown";
+            string runtime = Metadata(assembly, "RuntimeIdentifier") ?? "any";
+            return $"coilfray {(build >= 0 ? version[..build] : version)} (commit {commit}, .NET {Environment.Version}, {runtime})";
         }
+    }
+
+    static string? Metadata(System.Reflection.Assembly assembly, string key)
+    {
+        foreach (var entry in assembly.GetCustomAttributes<System.Reflection.AssemblyMetadataAttribute>())
+            if (entry.Key == key && !string.IsNullOrEmpty(entry.Value)) return entry.Value;
+        return null;
     }
 
     /// <summary>Parses the arguments; on any fault returns null and says why in <paramref name="error"/>.</summary>

@@ -138,7 +138,7 @@ public class CommandLineTests
     {
         var (code, stdout, _) = RunGameWithOutput("--version");
         Assert.Equal(0, code);
-        Assert.Equal("coilfray 0.1.0", stdout.Trim());
+        Assert.Matches(@"^coilfray 0\.1\.0 \(commit ([0-9a-f]{12}|unknown), \.NET 10\.\d+\.\d+, [a-z0-9-]+\)$", stdout.Trim());
     }
 
     [Fact]
