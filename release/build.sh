@@ -22,6 +22,8 @@ root=$PWD
 out=$root/artifacts
 work=$out/build
 version=$(dotnet msbuild src/Coilfray/Coilfray.csproj -getProperty:Version -nologo)
+# the day of the commit built, as the release's date in the AppStream data
+released=$(git log -1 --format=%cs 2>/dev/null || date -u +%F)
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
 mkdir -p "$out"
 rm -rf "$work"
@@ -44,7 +46,7 @@ package_linux() {
   local dir=$work/$rid/$name
   publish "$rid" "$dir"
   cp LICENSE "$work/$rid/THIRD-PARTY-NOTICES" release/linux/coilfray.desktop release/linux/install-launcher.sh "$dir/"
-  sed "s/@VERSION@/$version/" release/linux/io.github.coilfray.Coilfray.metainfo.xml > "$dir/io.github.coilfray.Coilfray.metainfo.xml"
+  sed "s/@VERSION@/$version/; s/@DATE@/$released/" release/linux/io.github.coilfray.Coilfray.metainfo.xml > "$dir/io.github.coilfray.Coilfray.metainfo.xml"
   for png in "$work"/icon/coilfray-*.png; do
     local size=${png##*-}; size=${size%.png}
     mkdir -p "$dir/icons/hicolor/${size}x$size/apps"

@@ -12,7 +12,14 @@ if [ "${1:-}" = "--remove" ]; then
   exit 0
 fi
 mkdir -p "$data/applications" "$data/metainfo"
-sed "s|^Exec=.*|Exec=\"$here/coilfray\"|" "$here/coilfray.desktop" > "$data/applications/coilfray.desktop"
+# The entry's Exec is quoted as launcher entries quote it, so a folder name with spaces or quotes still starts.
+game=$(printf '%s' "$here/coilfray" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
+while IFS= read -r line; do
+  case $line in
+    Exec=*) printf 'Exec="%s"\n' "$game" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done < "$here/coilfray.desktop" > "$data/applications/coilfray.desktop"
 cp "$here/io.github.coilfray.Coilfray.metainfo.xml" "$data/metainfo/"
 for size in $sizes; do
   mkdir -p "$data/icons/hicolor/${size}x${size}/apps"
