@@ -27,6 +27,7 @@ public static class GameLauncher
             return 0;
         }
         if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+        if (options.ExportIcon != null) return IconExport.Run(options.ExportIcon);
         if (options.Font != null && !File.Exists(options.Font))
         {
             Console.Error.WriteLine($"coilfray: cannot read the font {options.Font}: there is no such file");

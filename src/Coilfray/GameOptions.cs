@@ -9,7 +9,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: coilfray [--mode N] [--seed N] [--data-dir DIR] [--touch] [--dev] [--windowed|--fullscreen] " +
         "[--headless] [--seconds S] [--autopilot] [--report FILE|-] [--screenshot FILE] [--quit-after S] " +
-        "[--font FILE] [--msaa] [--no-vsync] [--verbose] [--export-sounds DIR] [--script FILE] [--monkey] [--clock INSTANT] [--replay FILE] [--record FILE] " +
+        "[--font FILE] [--msaa] [--no-vsync] [--verbose] [--export-sounds DIR] [--export-icon DIR] [--script FILE] [--monkey] [--clock INSTANT] [--replay FILE] [--record FILE] " +
         "[--offline] [--help] [--version]";
 
     /// <summary>What --help prints after the usage line: one line for each option.</summary>
@@ -33,6 +33,7 @@ public sealed class GameOptions
           --no-vsync           do not wait for the display's refresh; the game paces its frames itself
           --verbose            copy the log to standard error
           --export-sounds DIR  write the sound effects and music as WAV files into DIR, then exit
+          --export-icon DIR    write the game's icon as PNG files, a Windows .ico and a macOS .icns into DIR, then exit
           --script FILE        play the input steps of FILE, in the window or headless
           --monkey             random clicks, drags, keys and text on every screen for --seconds of game time
           --clock INSTANT      start the game's UTC clock at an ISO 8601 instant (2026-12-29T10:00:00Z)
@@ -43,7 +44,7 @@ public sealed class GameOptions
           --version            print the version, the commit and the runtime it was built for, and exit
 
         exit codes: 0 the run went well; 1 the window could not open, or the data folder, the report, the
-        screenshot or the exported sounds could not be written; 2 a bad option or value, or a given file that
+        screenshot, the exported sounds or icon could not be written; 2 a bad option or value, or a given file that
         cannot be read; 3 a script step could not be carried out, or the run ended before reaching it
 
         """;
@@ -76,6 +77,7 @@ public sealed class GameOptions
     /// <summary>Frames do not wait for the display's refresh; the window paces them itself.</summary>
     public bool NoVSync { get; private set; }
     public string? ExportSounds { get; private set; }
+    public string? ExportIcon { get; private set; }
     public string? Script { get; private set; }
     public string? Replay { get; private set; }
     public string? Record { get; private set; }
@@ -178,6 +180,10 @@ public sealed class GameOptions
                 case "--export-sounds":
                     o.ExportSounds = Value();
                     if (string.IsNullOrWhiteSpace(o.ExportSounds)) return Fail(out error, "--export-sounds takes a folder");
+                    break;
+                case "--export-icon":
+                    o.ExportIcon = Value();
+                    if (string.IsNullOrWhiteSpace(o.ExportIcon)) return Fail(out error, "--export-icon takes a folder");
                     break;
                 case "--script":
                     o.Script = Value();
