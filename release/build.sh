@@ -6,8 +6,21 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-# How the published build is trimmed of code the game never reaches.
-trimming=(-p:PublishTrimmed=false)
+# Every build is trimmed of code the game never reaches. The runtime of this machine itself is compiled ahead of
+# time to native code (smallest, quickest to start and smooth from its first frame); a machine cannot do that for
+# another system, so the other runtimes carry ReadyToRun code beside the trimmed build instead.
+case "$(uname -s)-$(uname -m)" in
+  Linux-x86_64) native=linux-x64 ;;
+  Linux-aarch64) native=linux-arm64 ;;
+  Darwin-arm64) native=osx-arm64 ;;
+  Darwin-x86_64) native=osx-x64 ;;
+  *) native=none ;;
+esac
+compiled() {
+  if [ "$1" = "$native" ]; then echo -p:PublishAot=true
+  else echo -p:PublishTrimmed=true -p:TrimMode=full -p:PublishReadyToRun=true
+  fi
+}
 
 runtimes=(linux-x64 linux-arm64 win-x64 win-arm64 osx-x64 osx-arm64)
 if [ $# -eq 0 ]; then
@@ -34,9 +47,14 @@ dotnet run -c Release --project src/Coilfray -v quiet -- --export-icon "$work/ic
 
 publish() {
   local rid=$1 dest=$2; shift 2
+  # shellcheck disable=SC2046
   dotnet publish src/Coilfray -c Release -r "$rid" --self-contained -nologo -v quiet \
-    "${trimming[@]}" -p:DebugType=none -o "$dest" "$@"
-  python3 release/notices.py "$dest/coilfray.deps.json" "$packages" "$work/$rid/THIRD-PARTY-NOTICES"
+    $(compiled "$rid") -p:DebugType=none -p:StripSymbols=true -o "$dest" "$@"
+  # a native build leaves its list of packages with the build it was compiled from
+  local deps=$dest/coilfray.deps.json
+  [ -f "$deps" ] || deps=src/Coilfray/bin/Release/net10.0/$rid/coilfray.deps.json
+  python3 release/notices.py "$deps" "$packages" "$work/$rid/THIRD-PARTY-NOTICES"
+  rm -f "$dest"/*.dbg
   # the package cache leaves some native libraries readable by their owner alone
   chmod -R u+rwX,go+rX,go-w "$dest"
 }
