@@ -1,4 +1,3 @@
-using System.Numerics;
 using Coilfray.Platform;
 
 namespace Coilfray;
@@ -22,12 +21,5 @@ public static class DataFolderNotice
 
     public static void Install(Runtime runtime, string text) => runtime.Screens.Loaded += _ => Build(text);
 
-    static void Build(string text)
-    {
-        var canvas = InterfaceKit.Canvas("DataFolderNotice", sortingOrder: 5000);
-        var band = InterfaceKit.Panel(canvas, "Band", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1920f, 60f),
-            new Color(0.7f, 0.08f, 0.1f, 0.92f));
-        InterfaceKit.Text(band, "Text", text, Theme.Body.Sized(30f),
-            r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1880f, 60f)));
-    }
+    static void Build(string text) => TopBand.Build("DataFolderNotice", 5000, new Color(0.7f, 0.08f, 0.1f, 0.92f), 30f, text);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Coilfray.Platform;
 
 namespace Coilfray;
@@ -26,10 +25,6 @@ public static class RecordNotice
     {
         if (_shownIn == runtime || TextFor(runtime.Prefs.Loaded) is not string text) return;
         _shownIn = runtime;
-        var canvas = InterfaceKit.Canvas("RecordNotice", sortingOrder: 4000);
-        var band = InterfaceKit.Panel(canvas, "Band", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1920f, 60f),
-            new Color(0.08f, 0.2f, 0.42f, 0.94f));
-        InterfaceKit.Text(band, "Text", text, Theme.Body.Sized(28f),
-            r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1880f, 60f)));
+        TopBand.Build("RecordNotice", 4000, new Color(0.08f, 0.2f, 0.42f, 0.94f), 28f, text);
     }
 }
